@@ -1,0 +1,4 @@
+namespace Plindo.Protocol.Match;
+
+/// <summary>Where a card lies. <see cref="Revealed"/> is the face-up pile.</summary>
+public enum CardPosition { InHand, Deck, Revealed }

@@ -1,0 +1,3 @@
+namespace Plindo.Protocol.Match;
+
+public enum Suit { Hearts, Diamonds, Clubs, Spades }
