@@ -1,0 +1,37 @@
+namespace Plindo.Protocol.Backend;
+
+/// <summary>Why a call failed.</summary>
+/// <param name="ErrorDetails">What is wrong with single fields of the request, by their names.</param>
+public sealed record PlayFabError(PlayFabErrorCode Error, string ErrorMessage, Dictionary<string, string>? ErrorDetails = null)
+{
+    public int ErrorCode => (int)Error;
+}
+
+public enum PlayFabErrorCode
+{
+    /// <summary>An answer came that the client cannot read.</summary>
+    Unknown = 1,
+
+    /// <summary>No answer came in time.</summary>
+    ServiceUnavailable = 2,
+    InternalServerError = 3,
+
+    UnknownCall = 10,
+    RequestTooLarge = 11,
+    InvalidRequest = 12,
+    NotAuthenticated = 13,
+    NotAuthorized = 14,
+    LimitExceeded = 15,
+
+    AccountNotFound = 20,
+    InvalidDisplayName = 21,
+    DisplayNameTaken = 22,
+
+    CatalogNotFound = 30,
+    StoreNotFound = 31,
+    ItemNotFound = 32,
+    CloudScriptNotFound = 40,
+
+    WrongPrice = 1053,
+    InsufficientFunds = 1059,
+}
