@@ -1,0 +1,20 @@
+namespace Plindo.Ecs;
+
+/// <summary>Ends a one-frame kind on every entity that carries it.</summary>
+public abstract class CleanupSystem<TEntity>(Context<TEntity> context, Matcher<TEntity> kind) : ICleanupSystem
+    where TEntity : Entity
+{
+    readonly Group<TEntity> group = context.GetGroup(kind);
+    readonly List<TEntity> buffer = [];
+
+    public void Cleanup()
+    {
+        if (group.Count == 0)
+            return;
+
+        foreach (var entity in group.GetEntities(buffer))
+            End(entity);
+    }
+
+    protected abstract void End(TEntity entity);
+}

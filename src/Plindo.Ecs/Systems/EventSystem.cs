@@ -1,0 +1,45 @@
+namespace Plindo.Ecs;
+
+/// <summary>The component that holds the listeners of one event, in the order in which they registered.</summary>
+public abstract class ListenerList<TListener> : IComponent
+{
+    // Every accessor that hands the component to an entity sets this.
+    public List<TListener> value = null!;
+}
+
+/// <summary>
+/// Delivers one event; the generated subclass adds only the typed call. Listeners may change the store in any way, so both the
+/// entities that hold lists and the lists themselves are copied before they are walked.
+/// </summary>
+/// <param name="list">The matcher of the event's <see cref="ListenerList{TListener}"/>.</param>
+public abstract class EventSystem<TEntity, TListener>(
+    Context<TEntity> context, Trigger<TEntity> trigger, Scope scope, Matcher<TEntity> list)
+    : Reaction<TEntity>(context, trigger) where TEntity : Entity
+{
+    readonly int listIndex = list.Indices[0];
+    readonly Group<TEntity>? holders = scope == Scope.Any ? context.GetGroup(list) : null;
+    readonly List<TEntity> entityBuffer = [];
+    readonly List<TListener> listenerBuffer = [];
+
+    protected sealed override bool Filter(TEntity entity) => holders is not null || entity.HasComponent(listIndex);
+
+    /// <summary>The entities whose lists hear of a change to this one.</summary>
+    protected List<TEntity> HoldersFor(TEntity changed)
+    {
+        if (holders is not null)
+            return holders.GetEntities(entityBuffer);
+
+        entityBuffer.Clear();
+        entityBuffer.Add(changed);
+        return entityBuffer;
+    }
+
+    /// <summary>Empty when an earlier listener has taken the holder's list away.</summary>
+    protected List<TListener> ListenersOn(TEntity holder)
+    {
+        listenerBuffer.Clear();
+        if (holder.HasComponent(listIndex))
+            listenerBuffer.AddRange(((ListenerList<TListener>)holder.GetComponent(listIndex)).value);
+        return listenerBuffer;
+    }
+}
