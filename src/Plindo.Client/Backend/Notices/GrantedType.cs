@@ -1,0 +1,4 @@
+namespace Plindo.Client.Backend.Notices;
+
+/// <summary>What a player can be given.</summary>
+public enum GrantedType { Credit, ShopProduct, Gift }

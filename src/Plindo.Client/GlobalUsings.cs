@@ -1,0 +1,2 @@
+global using Plindo.Client.Store;
+global using Plindo.Ecs;

@@ -1,0 +1,4 @@
+namespace Plindo.Client.Match.Tables;
+
+/// <summary>One table of the table browser.</summary>
+sealed class TableMono;

@@ -1,0 +1,20 @@
+using Plindo.Client.Economy.Currency;
+
+namespace Plindo.Client.Store;
+
+/// <summary>The balance as last known.</summary>
+[Core, Unique, Event(Scope.Any)]
+sealed class CoinComponent : IComponent { public int amount; }
+
+/// <summary>Asks the backend to change a balance. A negative amount pays.</summary>
+[Core]
+sealed class AddCurrencyComponent : IComponent
+{
+    public CurrencyType Type;
+    public int Amount;
+    public Action? OnSuccessAction;
+    public Action? OnFailAction;
+}
+
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+sealed class NotEnoughCoinComponent : IComponent;
