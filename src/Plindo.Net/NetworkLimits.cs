@@ -1,0 +1,21 @@
+namespace Plindo.Net;
+
+/// <summary>What one end puts up with before it drops a peer.</summary>
+public sealed record NetworkLimits
+{
+    /// <summary>Room for four texts of the greatest length, which is as large as a message gets.</summary>
+    public const int LargestPacket = 257 * 1024;
+
+    /// <summary>A client trusts its server with more than a server grants each of thousands of strangers.</summary>
+    public static NetworkLimits Client { get; } = new() { MaxPacket = LargestPacket, MaxBacklog = 16 * 1024 * 1024 };
+
+    public static NetworkLimits Server { get; } = new();
+
+    /// <summary>The largest packet accepted from the peer, in bytes.</summary>
+    public int MaxPacket { get; init; } = 8 * 1024;
+
+    /// <summary>The bytes that may pile up in either direction: sent and not yet taken, or received and not yet polled.</summary>
+    public int MaxBacklog { get; init; } = 1024 * 1024;
+
+    public TimeSpan MaxSilence { get; init; } = TimeSpan.FromSeconds(15);
+}

@@ -1,0 +1,184 @@
+using System.Net;
+using System.Net.Sockets;
+using Plindo.Net.Messages;
+using Plindo.Net.Transports;
+
+namespace Plindo.Net;
+
+/// <summary>
+/// Serves any number of clients, on any number of transports, from one loop: sockets only queue what they hear, and handlers and
+/// events run inside <see cref="Poll"/>, in order. Poll it every frame, or alternate <see cref="WaitAsync"/> and a poll.
+/// </summary>
+public sealed class NetworkServer : IDisposable
+{
+    const int FreePortAttempts = 10;
+    static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+
+    readonly TimeProvider time;
+    readonly NetworkLog log;
+    readonly Inbox inbox;
+    readonly MessageRouter<NetworkConnection> router;
+    readonly List<IListener> listeners = [];
+    readonly Dictionary<int, NetworkConnection> connections = [];
+    readonly Dictionary<Link, NetworkConnection> byLink = [];
+    readonly Action<LinkEvent> handle;
+    ITimer? alarm;
+    int lastId;
+    long lastSweep;
+
+    public NetworkServer(TimeProvider time, NetworkLog log, NetworkLimits? limits = null)
+    {
+        this.time = time;
+        this.log = log;
+        inbox = new(limits ?? NetworkLimits.Server);
+        router = new(log);
+        handle = Handle;
+        RegisterHandler<Ping>((connection, ping) => connection.Send(new Pong(ping.Stamp)));
+    }
+
+    public event Action<NetworkConnection>? Connected;
+
+    /// <summary>Raised once for each connection, whichever side ended it, after it has left <see cref="Connections"/>.</summary>
+    public event Action<NetworkConnection>? Disconnected;
+
+    public bool IsListening => listeners.Count > 0;
+
+    public IReadOnlyDictionary<int, NetworkConnection> Connections => connections;
+
+    /// <summary>Replaces any earlier handler of this kind of message.</summary>
+    public void RegisterHandler<T>(Action<NetworkConnection, T> handler) where T : INetworkMessage<T> => router.Register(handler);
+
+    /// <summary>Listens with all the transports on one port number; 0 asks for a number that is free on all of them.</summary>
+    /// <returns>The port.</returns>
+    /// <exception cref="SocketException">The port is taken, or the address is not this machine's.</exception>
+    public ushort Listen(IPAddress address, ushort port, params IReadOnlyList<Transport> transports)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return ListenWithAllOrNone(address, port, transports);
+            }
+            catch (SocketException) when (port == 0 && attempt < FreePortAttempts)
+            {
+                // The number that the first transport was given is taken on another one.
+            }
+        }
+    }
+
+    /// <summary>An id that no connection has had or will have, for a player who needs none.</summary>
+    public int ReserveConnectionId() => ++lastId;
+
+    /// <summary>Handles what has arrived, and drops the clients that have been silent for too long.</summary>
+    public void Poll()
+    {
+        inbox.Drain(handle);
+        if (time.GetElapsedTime(lastSweep) < SweepInterval)
+            return;
+
+        lastSweep = time.GetTimestamp();
+        foreach (var connection in connections.Values)
+        {
+            if (time.GetElapsedTime(connection.LastHeard, lastSweep) >= inbox.Limits.MaxSilence)
+                connection.Link.Abort("it has fallen silent.");
+        }
+    }
+
+    /// <summary>Waits until there is something to poll, or for the timeout; never for longer than a second.</summary>
+    public async ValueTask WaitAsync(TimeSpan timeout, CancellationToken cancellation)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        if (timeout <= TimeSpan.Zero)
+            return;
+
+        // Timers count whole milliseconds, and one that fired early would have the loop spin until its moment came.
+        var due = TimeSpan.FromMilliseconds(Math.Ceiling(Math.Min(timeout.TotalMilliseconds, SweepInterval.TotalMilliseconds)));
+        alarm ??= time.CreateTimer(_ => inbox.Wake(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        alarm.Change(due, Timeout.InfiniteTimeSpan);
+        await inbox.WaitAsync(cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>Stops listening and ends every connection, each with its event. The server may listen again afterwards.</summary>
+    public void Stop()
+    {
+        foreach (var connection in connections.Values.ToList())
+        {
+            connection.Close();
+            Remove(connection.Link);
+        }
+
+        listeners.ForEach(listener => listener.Dispose());
+        listeners.Clear();
+        inbox.Drain(handle);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        alarm?.Dispose();
+    }
+
+    ushort ListenWithAllOrNone(IPAddress address, ushort port, IReadOnlyList<Transport> transports)
+    {
+        List<IListener> opened = [];
+        try
+        {
+            foreach (var transport in transports)
+            {
+                opened.Add(transport.Listen(address, port, inbox));
+                port = opened[^1].Port;
+            }
+        }
+        catch (SocketException)
+        {
+            opened.ForEach(listener => listener.Dispose());
+            throw;
+        }
+
+        listeners.AddRange(opened);
+        return port;
+    }
+
+    void Handle(LinkEvent happened)
+    {
+        var link = happened.Link;
+        switch (happened)
+        {
+            case { Kind: LinkEventKind.Opened } when !IsListening:
+                link.Close();
+                break;
+
+            case { Kind: LinkEventKind.Opened }:
+                Add(link);
+                break;
+
+            case { Kind: LinkEventKind.Closed }:
+                if (happened.Fault is not null)
+                    log.Warning($"The connection from {link.Address} ended: {happened.Fault}");
+                Remove(link);
+                break;
+
+            case { Packet: { } packet } when byLink.TryGetValue(link, out var connection):
+                connection.LastHeard = time.GetTimestamp();
+                router.Route(link, connection, packet);
+                break;
+        }
+    }
+
+    void Add(Link link)
+    {
+        var connection = new NetworkConnection(ReserveConnectionId(), link, router) { LastHeard = time.GetTimestamp() };
+        connections.Add(connection.Id, connection);
+        byLink.Add(link, connection);
+        router.Raise(Connected, connection);
+    }
+
+    void Remove(Link link)
+    {
+        if (!byLink.Remove(link, out var connection))
+            return;
+
+        connections.Remove(connection.Id);
+        router.Raise(Disconnected, connection);
+    }
+}

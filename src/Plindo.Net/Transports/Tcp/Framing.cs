@@ -1,0 +1,52 @@
+using System.Buffers.Binary;
+using Plindo.Net.Messages;
+
+namespace Plindo.Net.Transports.Tcp;
+
+/// <summary>Puts a 32-bit length before each packet, and finds the packets again wherever the stream was cut.</summary>
+sealed class Framing(int maxPacket, Action<byte[]> onPacket)
+{
+    public const int HeaderSize = sizeof(int);
+
+    readonly byte[] header = new byte[HeaderSize];
+    byte[]? packet;
+    int filled;
+
+    public bool IsInsideFrame => packet is not null || filled > 0;
+
+    /// <returns>The number of bytes written.</returns>
+    public static int Write(ReadOnlySpan<byte> packet, Span<byte> stream)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(stream, packet.Length);
+        packet.CopyTo(stream[HeaderSize..]);
+        return HeaderSize + packet.Length;
+    }
+
+    /// <exception cref="MessageFormatException">A length is out of range; nothing is allocated for it.</exception>
+    public void Read(ReadOnlySpan<byte> stream)
+    {
+        while (!stream.IsEmpty)
+        {
+            var target = packet ?? header;
+            var count = Math.Min(stream.Length, target.Length - filled);
+            stream[..count].CopyTo(target.AsSpan(filled));
+            stream = stream[count..];
+            filled += count;
+            if (filled < target.Length)
+                return;
+
+            filled = 0;
+            packet = target == header ? new byte[AnnouncedLength()] : null;
+            if (packet is null)
+                onPacket(target);
+        }
+    }
+
+    int AnnouncedLength()
+    {
+        var length = BinaryPrimitives.ReadUInt32LittleEndian(header);
+        return length > 0 && length <= maxPacket
+            ? (int)length
+            : throw new MessageFormatException($"it announced a frame of {length} bytes.");
+    }
+}

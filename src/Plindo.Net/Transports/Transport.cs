@@ -1,0 +1,22 @@
+using System.Net;
+
+namespace Plindo.Net.Transports;
+
+/// <summary>A way to carry whole packets between two ends, reliably and in order.</summary>
+public abstract class Transport
+{
+    /// <summary>The port that a client connects to.</summary>
+    public ushort Port { get; set; } = 7777;
+
+    /// <summary>Returns at once; the inbox hears whether the link opened.</summary>
+    internal abstract Link Connect(string address, Inbox inbox);
+
+    /// <exception cref="System.Net.Sockets.SocketException">The port cannot be had.</exception>
+    internal abstract IListener Listen(IPAddress address, ushort port, Inbox inbox);
+}
+
+/// <summary>Opens a link for each client that arrives, until it is disposed.</summary>
+interface IListener : IDisposable
+{
+    ushort Port { get; }
+}
