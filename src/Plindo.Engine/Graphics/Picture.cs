@@ -1,0 +1,56 @@
+namespace Plindo.Engine.Graphics;
+
+/// <summary>Shows a sprite, as large as fits the node without changing its proportions.</summary>
+public class Picture : Graphic
+{
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+
+    SKColor tintKey = SKColors.White;
+    SKColorFilter? tint;
+
+    public Picture()
+    {
+    }
+
+    public Picture(Sprite sprite, float side)
+        : this(sprite, side, side)
+    {
+    }
+
+    public Picture(Sprite sprite, float width, float height) => (Sprite, Size) = (sprite, new(width, height));
+
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    protected override void DrawWhole(Painter painter)
+    {
+        if (Sprite is null)
+            return;
+
+        // A few fixed sizes serve every scale, so that a zoom does not rasterise in each frame.
+        var detail = painter.Scale switch { <= 0.5f => 0.5f, <= 1.2f => 1, _ => 2 };
+        var size = Sprite.Size * MathF.Min(Size.X / Sprite.Size.X, Size.Y / Sprite.Size.Y);
+        var image = Sprite.Rasterise(size * detail, painter.PixelsPerUnit);
+
+        var brush = painter.Brush(SKColors.White.WithAlpha(Color.Alpha));
+        brush.IsAntialias = false;
+        brush.ColorFilter = Tint();
+        painter.Canvas.DrawImage(image, new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), Sampling, brush);
+    }
+
+    SKColorFilter? Tint()
+    {
+        var opaque = Color.WithAlpha(255);
+        if (tintKey != opaque)
+        {
+            tint?.Dispose();
+            tintKey = opaque;
+            tint = opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+        }
+
+        return tint;
+    }
+}

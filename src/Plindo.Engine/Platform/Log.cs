@@ -1,0 +1,51 @@
+namespace Plindo.Engine.Platform;
+
+public enum LogSeverity
+{
+    Info,
+    Error,
+
+    /// <summary>Input from a peer, a file or a setting was malformed and left unused.</summary>
+    Skipped,
+
+    /// <summary>An exception escaped: always a fault of ours.</summary>
+    Exception,
+}
+
+/// <summary>The engine log. It may be written from any thread.</summary>
+public static class Log
+{
+    /// <summary>While off, every line is dropped.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    public static event Action<LogSeverity, string>? Written;
+
+    public static void Info(string text) => Write(LogSeverity.Info, text);
+
+    public static void Error(string text) => Write(LogSeverity.Error, text);
+
+    public static void Skipped(string what) => Write(LogSeverity.Skipped, what);
+
+    public static void Exception(Exception exception) => Write(LogSeverity.Exception, exception.ToString());
+
+    /// <summary>Runs <paramref name="action"/> and logs what it throws, so that one fault never takes the frame with it.</summary>
+    public static void Guard<TState>(TState state, Action<TState> action)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception exception)
+        {
+            Exception(exception);
+        }
+    }
+
+    public static void Guard(Action action) => Guard(action, static run => run());
+
+    static void Write(LogSeverity severity, string text)
+    {
+        if (Enabled)
+            Written?.Invoke(severity, text);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Text.Json;
+
+namespace Plindo.Engine.Platform;
+
+/// <summary>Texts and whole numbers by key, kept in one JSON file that is only ever replaced whole.</summary>
+public sealed class PreferenceStore : IDisposable
+{
+    readonly string path;
+    readonly Dictionary<string, object> values = [];
+    readonly Lock fileLock = new();
+    long changes;
+    long queuedChanges;
+    long writtenChanges;
+
+    public PreferenceStore(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        if (File.Exists(path))
+            Load();
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
+
+    public int GetInt(string key, int fallback = 0) => values.GetValueOrDefault(key) as int? ?? fallback;
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+            changes++;
+    }
+
+    /// <summary>Writes what has changed, in the background. Cheap enough to call at the end of every frame.</summary>
+    public void Save()
+    {
+        if (queuedChanges == changes)
+            return;
+
+        queuedChanges = changes;
+        ThreadPool.QueueUserWorkItem(
+            static job => job.Store.Write(job.Content, job.Changes), (Store: this, Content: Serialise(), Changes: changes), false);
+    }
+
+    /// <summary>Writes what has changed before returning, for the few values that must be on disk before the next step.</summary>
+    public void Flush() => Write(Serialise(), changes);
+
+    public void Dispose() => Flush();
+
+    void Set(string key, object value)
+    {
+        if (value.Equals(values.GetValueOrDefault(key)))
+            return;
+
+        values[key] = value;
+        changes++;
+    }
+
+    void Load()
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            foreach (var entry in document.RootElement.EnumerateObject())
+                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
+        {
+            values.Clear();
+            var aside = Enumerable.Range(1, int.MaxValue - 1).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
+            File.Move(path, aside);
+            Log.Skipped($"The preferences are damaged and were set aside as {aside}: {exception.Message}");
+        }
+    }
+
+    byte[] Serialise()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value is int number)
+                    json.WriteNumber(key, number);
+                else
+                    json.WriteString(key, (string)value);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    void Write(byte[] content, long upToChange)
+    {
+        lock (fileLock)
+        {
+            // Background writes may overtake each other; an older one must not undo a newer one.
+            if (upToChange <= writtenChanges)
+                return;
+
+            try
+            {
+                AtomicFile.Write(path, content);
+                writtenChanges = upToChange;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The preferences could not be saved: {exception.Message}");
+            }
+        }
+    }
+}
