@@ -15,7 +15,9 @@ sealed class ContextModel
         ];
         Kinds =
         [
-            .. declared.Concat(Events.Select(each => each.List)).OrderBy(kind => kind.ClassName, StringComparer.OrdinalIgnoreCase),
+            .. declared
+                .Concat(Events.Select(each => each.List))
+                .OrderBy(kind => kind.ClassName, StringComparer.OrdinalIgnoreCase),
         ];
     }
 

@@ -18,7 +18,7 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
     public static Declaration? Read(INamedTypeSymbol type)
     {
         var attributes = type.GetAttributes();
-        var contexts = attributes.Select(each => each.AttributeClass).Where(each => Is(each?.BaseType, "ContextAttribute")).ToList();
+        var contexts = attributes.Where(each => Is(each.AttributeClass?.BaseType, "ContextAttribute")).ToList();
         var events = Named("EventAttribute").SelectMany(ReadEvents).ToList();
         var isUnique = Named("UniqueAttribute").Any();
         var cleanup = Named("CleanupAttribute").Select(ReadCleanup).FirstOrDefault();
@@ -38,7 +38,7 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
         var fields = state.Select(each => new Field(each.Name, each.Type.ToDisplayString(FullName)));
         var kind = new Kind(type.Name, type.ToDisplayString(FullName), new(fields))
         {
-            Contexts = new(contexts.Select(each => ReadContext(each!))),
+            Contexts = new(contexts.Select(each => ReadContext(each.AttributeClass!))),
             Events = new(events),
             IsUnique = isUnique,
             Cleanup = cleanup,

@@ -53,7 +53,8 @@ static class SystemCode
 
             sealed class {{model.List.ClassName}} : global::Plindo.Ecs.ListenerList<{{model.Interface}}>;
 
-            sealed class {{model.System}}(Contexts contexts) : global::Plindo.Ecs.EventSystem<{{context.Entity}}, {{model.Interface}}>(
+            sealed class {{model.System}}(Contexts contexts)
+                : global::Plindo.Ecs.EventSystem<{{context.Entity}}, {{model.Interface}}>(
                 contexts.{{context.Property}},
                 {{context.Matcher}}.{{model.Watched.Name}}.{{(model.Form.IsRemoved ? "Removed" : "Added")}}(),
                 global::Plindo.Ecs.Scope.{{(model.Form.IsAny ? "Any" : "Self")}},
@@ -81,7 +82,8 @@ static class SystemCode
 
         return $$"""
             sealed class {{CleanupName(context, kind)}}(Contexts contexts)
-                : global::Plindo.Ecs.CleanupSystem<{{context.Entity}}>(contexts.{{context.Property}}, {{context.Matcher}}.{{kind.Name}})
+                : global::Plindo.Ecs.CleanupSystem<{{context.Entity}}>(
+                contexts.{{context.Property}}, {{context.Matcher}}.{{kind.Name}})
             {
                 protected override void End({{context.Entity}} entity) => entity.{{ending}};
             }

@@ -34,7 +34,8 @@ static class TableCode
             }
             """;
 
-        string Cached(Kind kind) => $$"""public static {{type}} {{kind.Name}} { get; } = AllOf({{context.Lookup}}.{{kind.Name}});""";
+        string Cached(Kind kind) =>
+            $$"""public static {{type}} {{kind.Name}} { get; } = AllOf({{context.Lookup}}.{{kind.Name}});""";
 
         string Combining(string name) => $"""
             public static {type} {name}(params int[] indices) =>

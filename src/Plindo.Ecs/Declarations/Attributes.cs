@@ -29,7 +29,7 @@ public sealed class CleanupAttribute(CleanupMode mode) : Attribute
     public CleanupMode Mode => mode;
 }
 
-/// <summary>Whose changes a listener hears: those of every entity, or only those of the entity that it is registered on.</summary>
+/// <summary>Whose changes a listener hears: those of every entity, or only of the one that it is registered on.</summary>
 public enum Scope { Any, Self }
 
 /// <summary>What goes when a one-frame component ends.</summary>

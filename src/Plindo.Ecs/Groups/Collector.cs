@@ -1,6 +1,6 @@
 namespace Plindo.Ecs;
 
-/// <summary>Records each entity that sets off a trigger, once, at the place of its first change, and retains it meanwhile.</summary>
+/// <summary>Records each entity that sets off a trigger, once, in the order of first change, and retains it.</summary>
 sealed class Collector<TEntity> where TEntity : Entity
 {
     readonly List<TEntity> record = [];

@@ -26,7 +26,7 @@ public sealed class Group<TEntity> : IReadOnlyCollection<TEntity> where TEntity 
 
     public int Count => ordered.Count;
 
-    /// <summary>A snapshot that later changes leave alone. Callers share it until the group changes: do not write to it.</summary>
+    /// <summary>A snapshot that later changes leave alone. Callers share it, so do not write to it.</summary>
     public TEntity[] GetEntities() => snapshot ??= [.. ordered];
 
     /// <summary>Takes a snapshot into a list of the caller's, and returns that list.</summary>
