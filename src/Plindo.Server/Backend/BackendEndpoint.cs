@@ -1,0 +1,66 @@
+using System.Text;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Server.Backend;
+
+/// <summary>The HTTP shell of the backend: unwraps a request, and wraps the core's answer.</summary>
+sealed class BackendEndpoint(BackendCore core) : IDisposable
+{
+    public const int MaxRequestBytes = 256 * 1024;
+
+    const string Prefix = "/" + BackendEnvelope.PathPrefix;
+    const string Bearer = "Bearer ";
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The core serves one call at a time. The others wait here, where waiting holds no thread.</summary>
+    readonly SemaphoreSlim turn = new(1);
+
+    public async Task ServeAsync(HttpContext context)
+    {
+        var answer = await AnswerAsync(context.Request, context.RequestAborted);
+        var body = Encoding.UTF8.GetBytes(answer.Json);
+        context.Response.StatusCode = answer.Status;
+        context.Response.ContentType = "application/json";
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+    }
+
+    public void Dispose() => turn.Dispose();
+
+    async Task<BackendAnswer> AnswerAsync(HttpRequest request, CancellationToken aborted)
+    {
+        var path = request.Path.Value ?? "";
+        if (!HttpMethods.IsPost(request.Method) || !path.StartsWith(Prefix, StringComparison.Ordinal))
+            return BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, $"A call is a POST to {Prefix} and its name."));
+
+        string json;
+        try
+        {
+            using var reader = new StreamReader(request.Body, StrictUtf8, detectEncodingFromByteOrderMarks: false);
+            json = await reader.ReadToEndAsync(aborted);
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return BackendAnswer.Failure(new(PlayFabErrorCode.RequestTooLarge, $"A request is at most {MaxRequestBytes} bytes."));
+        }
+        catch (Exception error) when (error is BadHttpRequestException or DecoderFallbackException)
+        {
+            return BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request is not whole UTF-8 text."));
+        }
+
+        var authorization = request.Headers.Authorization.ToString();
+        var ticket = authorization.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase) ? authorization[Bearer.Length..] : null;
+        string? key = request.Headers[BackendEnvelope.IdempotencyHeader];
+
+        await turn.WaitAsync(aborted);
+        try
+        {
+            return core.Handle(new(path[Prefix.Length..], ticket, key, json), request.Host.Host.Trim('[', ']'));
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Microsoft.Data.Sqlite;
+using Plindo.Protocol.Backend;
+using Plindo.Server.Backend.Storage;
+
+namespace Plindo.Server.Backend.Calls;
+
+/// <summary>Ranks the players by a statistic: the highest value first, and among equals the highest id.</summary>
+sealed class Leaderboards(Database database, Accounts accounts, Statistics statistics, Profiles profiles)
+{
+    // Every query here walks the ranking index alone, and never touches the table.
+    const string Board = "FROM statistics WHERE name = ?1 AND period = ?2";
+    const string BestFirst = "ORDER BY value DESC, account DESC";
+    const string Ahead = "AND (value, account) > (?3, ?4)";
+    const string Behind = "AND (value, account) < (?3, ?4)";
+
+    public GetLeaderboardResult Page(GetLeaderboardRequest request)
+    {
+        var (name, start, count, constraints) = request;
+        CheckCount(count);
+        Refusal.Check(start >= 0, nameof(request.StartPosition), "is not negative");
+
+        var scores = database.Rows(
+            $"SELECT account, value {Board} {BestFirst} LIMIT ?3 OFFSET ?4",
+            Score.Read, name, statistics.CurrentPeriod(name), count, start);
+        return new(Entries(scores, start, constraints));
+    }
+
+    public GetLeaderboardAroundPlayerResult Around(string caller, GetLeaderboardAroundPlayerRequest request)
+    {
+        var (name, named, count, constraints) = request;
+        CheckCount(count);
+        var player = accounts.Named(named, caller);
+        var value = statistics.CurrentValue(player, name);
+        object[] place = [name, statistics.CurrentPeriod(name), value, player];
+
+        var position = database.Number($"SELECT count(*) {Board} {Ahead}", place) ?? 0;
+        var ahead = Neighbours($"SELECT account, value {Board} {Ahead} ORDER BY value, account LIMIT ?5");
+        var behind = Neighbours($"SELECT account, value {Board} {Behind} {BestFirst} LIMIT ?5");
+
+        // The player stands in the middle, unless the board ends first.
+        var above = Math.Min(ahead.Count, Math.Max(count / 2, count - 1 - behind.Count));
+        List<Score> scores = [.. ahead.Take(above).Reverse(), new(player, value), .. behind.Take(count - 1 - above)];
+        return new(Entries(scores, position - above, constraints));
+
+        List<Score> Neighbours(string sql) => database.Rows(sql, Score.Read, [.. place, count - 1]);
+    }
+
+    static void CheckCount(int count) =>
+        Refusal.Check(count is >= 1 and <= 100, nameof(GetLeaderboardRequest.MaxResultsCount), "is from 1 to 100");
+
+    List<LeaderboardEntry> Entries(List<Score> scores, int firstPosition, ProfileConstraints? constraints) =>
+    [
+        .. scores.Select((score, index) =>
+        {
+            var profile = profiles.Read(score.Account, constraints);
+            return new LeaderboardEntry(score.Account, firstPosition + index, score.Value, profile, profile.DisplayName);
+        }),
+    ];
+
+    readonly record struct Score(string Account, int Value)
+    {
+        public static Score Read(SqliteDataReader row) => new(row.GetString(0), row.GetInt32(1));
+    }
+}

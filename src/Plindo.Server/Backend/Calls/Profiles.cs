@@ -1,0 +1,44 @@
+using Plindo.Protocol.Backend;
+using Plindo.Protocol.Rooms;
+using Plindo.Server.Backend.Storage;
+
+namespace Plindo.Server.Backend.Calls;
+
+/// <summary>Keeps what other players see of an account: its display name and its avatar.</summary>
+sealed class Profiles(Database database, Statistics statistics)
+{
+    static readonly ProfileConstraints NameOnly = new(ShowDisplayName: true);
+
+    public PlayerProfile Read(string account, ProfileConstraints? constraints)
+    {
+        var show = constraints ?? NameOnly;
+        var profile = database.Rows(
+            "SELECT name, avatar_url FROM accounts WHERE id = ?1",
+            row => new PlayerProfile(
+                account, show.ShowDisplayName ? row[0] as string : null, show.ShowAvatarUrl ? row[1] as string : null),
+            account).Single();
+        return show.ShowStatistics ? profile with { Statistics = statistics.Read(account) } : profile;
+    }
+
+    public UpdateUserTitleDisplayNameResult Rename(string account, UpdateUserTitleDisplayNameRequest request)
+    {
+        var name = request.DisplayName.Trim();
+        if (name.Length is < 3 or > 25 || request.DisplayName.Any(char.IsControl) || Separators.AnyIn(name))
+            throw new Refusal(PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, and none that is reserved.");
+
+        // A new player is named by the account's id, so nobody else may take that.
+        var folded = name.ToUpperInvariant();
+        if (database.Number("SELECT 1 FROM accounts WHERE (folded_name = ?1 OR id = ?1) AND id <> ?2", folded, account) is 1)
+            throw new Refusal(PlayFabErrorCode.DisplayNameTaken, "Another player has that name.");
+
+        database.Execute("UPDATE accounts SET name = ?1, folded_name = ?2 WHERE id = ?3", name, folded, account);
+        return new(name);
+    }
+
+    public EmptyResult SetAvatar(string account, UpdateAvatarUrlRequest request)
+    {
+        Refusal.Check(request.ImageUrl.Length <= 256, nameof(request.ImageUrl), "has at most 256 characters");
+        database.Execute("UPDATE accounts SET avatar_url = ?1 WHERE id = ?2", request.ImageUrl, account);
+        return new();
+    }
+}

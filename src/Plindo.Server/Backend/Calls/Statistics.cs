@@ -1,0 +1,63 @@
+using Plindo.Protocol.Backend;
+using Plindo.Server.Backend.Storage;
+
+namespace Plindo.Server.Backend.Calls;
+
+/// <summary>Keeps each player's statistics. The three ratings add what they are sent; the others take it.</summary>
+sealed class Statistics(Database database, TimeProvider time)
+{
+    const string Rating = "Rating";
+    const string WeeklyRating = "WeeklyRating";
+    const string SeasonalRating = "SeasonalRating";
+    const int MaxPerAccount = 64;
+
+    /// <summary>Numbers the weeks or the quarters of a statistic that starts anew. Only this period's value counts.</summary>
+    public int CurrentPeriod(string name)
+    {
+        var today = DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
+        return name switch
+        {
+            WeeklyRating => today.DayNumber / 7, // Day 0 was a Monday.
+            SeasonalRating => today.Year * 4 + (today.Month - 1) / 3,
+            _ => 0,
+        };
+    }
+
+    /// <summary>One that has started anew reads 0 rather than missing, so that the client drops the figure it kept.</summary>
+    public List<StatisticValue> Read(string account) => database.Rows(
+        "SELECT name, period, value FROM statistics WHERE account = ?1",
+        row =>
+        {
+            var name = row.GetString(0);
+            var period = CurrentPeriod(name);
+            return new StatisticValue(name, row.GetInt32(1) == period ? row.GetInt32(2) : 0, period);
+        },
+        account);
+
+    public GetPlayerStatisticsResult Get(string account, GetPlayerStatisticsRequest request) =>
+        new(Read(account).FindAll(statistic => request.StatisticNames?.Contains(statistic.StatisticName) ?? true));
+
+    public int CurrentValue(string account, string name) => database.Number(
+        "SELECT value FROM statistics WHERE account = ?1 AND name = ?2 AND period = ?3", account, name, CurrentPeriod(name)) ?? 0;
+
+    public EmptyResult Update(string account, UpdatePlayerStatisticsRequest request)
+    {
+        foreach (var update in request.Statistics)
+        {
+            Refusal.Check(update is { StatisticName.Length: > 0 and <= 64 }, nameof(request.Statistics), "have short names");
+            var (name, value) = update;
+            if (name is Rating or WeeklyRating or SeasonalRating)
+                value = int.CreateSaturating((long)CurrentValue(account, name) + value);
+
+            Write(account, name, value);
+        }
+
+        return database.Number("SELECT count(*) FROM statistics WHERE account = ?1", account) > MaxPerAccount
+            ? throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics.")
+            : new();
+    }
+
+    public void Write(string account, string name, int value) => database.Execute(
+        "INSERT OR REPLACE INTO statistics (account, name, period, value) VALUES (?1, ?2, ?3, ?4)",
+        account, name, CurrentPeriod(name), value);
+}

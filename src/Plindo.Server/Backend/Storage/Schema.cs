@@ -1,0 +1,56 @@
+namespace Plindo.Server.Backend.Storage;
+
+/// <summary>The tables. Times are seconds since 1970, UTC.</summary>
+static class Schema
+{
+    /// <summary>Step n takes a file from version n to n + 1. A step that has shipped never changes.</summary>
+    static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE accounts (
+            id TEXT PRIMARY KEY, device_hash BLOB NOT NULL UNIQUE, name TEXT, folded_name TEXT UNIQUE, avatar_url TEXT
+        ) STRICT, WITHOUT ROWID;
+
+        CREATE TABLE sessions (ticket_hash BLOB NOT NULL UNIQUE, account TEXT NOT NULL REFERENCES accounts) STRICT;
+        CREATE INDEX sessions_of_account ON sessions (account);
+
+        CREATE TABLE balances (
+            account TEXT REFERENCES accounts, currency TEXT, amount INTEGER NOT NULL CHECK (amount BETWEEN 0 AND 2147483647),
+            PRIMARY KEY (account, currency)
+        ) STRICT, WITHOUT ROWID;
+
+        CREATE TABLE items (id TEXT NOT NULL UNIQUE, account TEXT NOT NULL REFERENCES accounts, item TEXT NOT NULL) STRICT;
+        CREATE INDEX items_of_account ON items (account);
+
+        CREATE TABLE user_data (
+            account TEXT REFERENCES accounts, key TEXT, value TEXT NOT NULL, updated INTEGER NOT NULL,
+            permission INTEGER NOT NULL, PRIMARY KEY (account, key)
+        ) STRICT;
+
+        CREATE TABLE statistics (
+            account TEXT REFERENCES accounts, name TEXT, period INTEGER NOT NULL, value INTEGER NOT NULL,
+            PRIMARY KEY (account, name)
+        ) STRICT, WITHOUT ROWID;
+        CREATE INDEX ranking ON statistics (name, period, value, account);
+
+        CREATE TABLE receipts (
+            account TEXT REFERENCES accounts, key TEXT, request_hash BLOB NOT NULL, status INTEGER NOT NULL,
+            json TEXT NOT NULL, created INTEGER NOT NULL, PRIMARY KEY (account, key)
+        ) STRICT, WITHOUT ROWID;
+        CREATE INDEX receipts_by_age ON receipts (created);
+
+        PRAGMA user_version = 1;
+        """,
+    ];
+
+    /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>
+    public static void Upgrade(Database database)
+    {
+        var version = database.Number("PRAGMA user_version") ?? 0;
+        if (version > Steps.Length)
+            throw new InvalidDataException("It was written by a newer version of the server.");
+
+        foreach (var step in Steps.Skip(version))
+            database.Execute(step);
+    }
+}

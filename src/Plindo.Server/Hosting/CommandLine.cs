@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+using Plindo.Server.Backend;
+
+namespace Plindo.Server.Hosting;
+
+/// <summary>The standalone program: serves until it is told to stop, or does one of the operator's errands.</summary>
+static class CommandLine
+{
+    const string SettingsFile = "server.json";
+
+    const string Help = $"""
+        Plindo's backend and room server.
+
+        Usage: Plindo.Server [errand] [--Setting=value ...]
+
+        Settings, from {SettingsFile} in the working folder, PLINDO_ environment variables (PLINDO_Rooms__Port) and the
+        command line, the last winning:
+          --Data=DIR            the folder of the database and title.json (Plindo, in the local application data)
+          --urls=URL            where the backend listens (http://127.0.0.1:5080)
+          --Rooms:Address=IP    where the room server listens (127.0.0.1)
+          --Rooms:Port=N        its TCP and UDP port (7777)
+          --Rooms:SeatWait=S    seconds before bots sit down (8)
+          --Rooms:Pace=X        multiplies every wait and timer of a room: 0.1 is ten times as fast (1)
+
+        Errands, which also work while a server runs on the same folder. A player sees the change at the next login:
+          show PLAYER           print the account with that id
+          set PLAYER KEY VALUE  write a key of its user data:
+                                  Ban            "2030-01-31 18:00:00|reason" (UTC+3:30) or "Perm|reason"
+                                  ClientMessage  "7-text", shown once for each number
+                                  UserDebug      any value grants debugging
+          unset PLAYER KEY      remove the key
+        """;
+
+    static readonly string[] Keys = ["Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace"];
+
+    /// <returns>The exit code.</returns>
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Any(arg => arg is "--help" or "-h"))
+        {
+            output.WriteLine(Help);
+            return 0;
+        }
+
+        try
+        {
+            var errand = args.TakeWhile(arg => !arg.StartsWith("--", StringComparison.Ordinal)).ToArray();
+            var settings = ReadSettings(args[errand.Length..]);
+            if (errand is [])
+                await ServeAsync(settings, output);
+            else
+                RunErrand(errand, settings, output);
+            return 0;
+        }
+        catch (Exception error) when (error is StartupException or KeyNotFoundException)
+        {
+            errors.WriteLine(error.Message);
+            return 1;
+        }
+    }
+
+    static ServerSettings ReadSettings(string[] options)
+    {
+        if (Array.Find(options, option => !IsSetting(option)) is { } unknown)
+            throw new StartupException($"\"{unknown}\" is not a --Setting=value of this program; --help lists them.");
+
+        try
+        {
+            return new ServerSettings(ServerSettings.DefaultData).With(new ConfigurationBuilder()
+                .AddJsonFile(Path.GetFullPath(SettingsFile), optional: true)
+                .AddEnvironmentVariables("PLINDO_")
+                .AddCommandLine(options)
+                .Build());
+        }
+        catch (InvalidDataException error)
+        {
+            throw new StartupException($"{Path.GetFullPath(SettingsFile)}: {error.GetBaseException().Message}", error);
+        }
+    }
+
+    static bool IsSetting(string option) => Keys.Any(key => option.StartsWith($"--{key}=", StringComparison.OrdinalIgnoreCase));
+
+    static async Task ServeAsync(ServerSettings settings, TextWriter output)
+    {
+        var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        await using var server = await PlindoServer.StartAsync(settings);
+
+        output.WriteLine($"Backend at {server.BackendUrl}, rooms at {server.Backend.RoomServer}, data in {settings.Data}");
+        await stopped.Task;
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopped.TrySetResult();
+        }
+    }
+
+    static void RunErrand(string[] errand, ServerSettings settings, TextWriter output)
+    {
+        Action<OperatorDesk> run = errand switch
+        {
+            ["show", var player] => desk => output.WriteLine(Indented(desk.Read(player))),
+            ["set", var player, var key, var value] => desk => desk.SetUserData(player, key, value),
+            ["unset", var player, var key] => desk => desk.RemoveUserData(player, key),
+            _ => throw new StartupException($"\"{string.Join(' ', errand)}\" is not an errand; --help lists them."),
+        };
+
+        using var backend = PlindoServer.OpenBackend(settings.Data, TimeProvider.System, new());
+        run(backend.Operator);
+    }
+
+    static string Indented(AccountSheet sheet) => JsonSerializer.Serialize(sheet, new JsonSerializerOptions
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    });
+}
