@@ -6,6 +6,9 @@ namespace Plindo.Protocol.Rooms;
 /// <summary>A table of properties as text, in one of the three pairs of separators that the protocol uses.</summary>
 public sealed class PropertyText
 {
+    /// <summary>Both key and value of the entry that keeps a table from travelling empty.</summary>
+    public const string Filler = "test";
+
     readonly char pairSeparator;
     readonly char entrySeparator;
 
