@@ -83,9 +83,11 @@ public sealed class InputRouter(Stage stage)
 
     public void PressKey(Key key) => Log.Guard(() =>
     {
+        Focus?.OnKey(key);
         if (key != Key.Back)
-            Focus?.OnKey(key);
-        else if (Focus is not null)
+            return;
+
+        if (Focus is not null)
             Focus = null;
         else if (NodeAt(Vector2.Zero)?.Closest<Dialog>()?.Dismissed is { } dismiss)
             dismiss();

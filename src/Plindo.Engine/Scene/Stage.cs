@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Plindo.Engine.Audio;
 
 namespace Plindo.Engine.Scene;
 
@@ -32,6 +33,8 @@ public sealed class Stage
 
     public InputRouter Input { get; }
 
+    public AudioMixer Audio { get; } = new();
+
     /// <summary>Whether anything visible has changed since the last <see cref="Draw"/>.</summary>
     public bool NeedsRedraw { get; internal set; } = true;
 
@@ -55,6 +58,7 @@ public sealed class Stage
     public void RunFrame(float seconds)
     {
         Clock.Advance(seconds);
+        Audio.Advance(seconds);
         for (var waiting = posted.Count; waiting > 0 && posted.TryDequeue(out var action); waiting--)
             Log.Guard(action);
 
