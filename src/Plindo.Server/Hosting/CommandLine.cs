@@ -62,26 +62,8 @@ static class CommandLine
         }
     }
 
-    static ServerSettings ReadSettings(string[] options)
-    {
-        if (Array.Find(options, option => !IsSetting(option)) is { } unknown)
-            throw new StartupException($"\"{unknown}\" is not a --Setting=value of this program; --help lists them.");
-
-        try
-        {
-            return new ServerSettings(ServerSettings.DefaultData).With(new ConfigurationBuilder()
-                .AddJsonFile(Path.GetFullPath(SettingsFile), optional: true)
-                .AddEnvironmentVariables("PLINDO_")
-                .AddCommandLine(options)
-                .Build());
-        }
-        catch (InvalidDataException error)
-        {
-            throw new StartupException($"{Path.GetFullPath(SettingsFile)}: {error.GetBaseException().Message}", error);
-        }
-    }
-
-    static bool IsSetting(string option) => Keys.Any(key => option.StartsWith($"--{key}=", StringComparison.OrdinalIgnoreCase));
+    static ServerSettings ReadSettings(string[] options) =>
+        new ServerSettings(ServerSettings.DefaultData).With(SettingsReader.Gather(SettingsFile, options, Keys));
 
     static async Task ServeAsync(ServerSettings settings, TextWriter output)
     {

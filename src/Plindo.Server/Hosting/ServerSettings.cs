@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 
 namespace Plindo.Server.Hosting;
@@ -7,9 +6,6 @@ namespace Plindo.Server.Hosting;
 /// <param name="Data">The folder of the database and title.json.</param>
 public sealed record ServerSettings(string Data)
 {
-    /// <summary>The invariant culture would take "0,5" for 5.</summary>
-    static readonly NumberFormatInfo NoGrouping = new() { NumberGroupSeparator = "" };
-
     /// <summary>Where the backend listens; several addresses are joined by ";", and port 0 takes a free one.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:5080";
 
@@ -49,9 +45,7 @@ public sealed record ServerSettings(string Data)
         };
 
         T Read<T>(string key, T current, string expected, Func<T, bool> isValid) where T : IParsable<T> =>
-            configuration[key] is not { } text ? current
-            : T.TryParse(text, NoGrouping, out var value) && isValid(value) ? value
-            : throw new StartupException($"{key} must be {expected}, not \"{text}\".");
+            configuration.Read(key, current, expected, isValid);
     }
 
     static bool IsHttpAddress(string url) =>
