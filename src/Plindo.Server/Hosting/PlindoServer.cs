@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 using Plindo.Server.Backend;
 using Plindo.Server.Backend.Title;
+using Plindo.Server.Rooms;
 
 namespace Plindo.Server.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class PlindoServer : IAsyncDisposable
         var server = new PlindoServer(Compose(settings, time ?? TimeProvider.System, random ?? new()));
         try
         {
-            server.Backend.RoomServer = new(settings.RoomAddress, settings.RoomPort);
+            server.Backend.RoomServer = server.web.Services.GetRequiredService<RoomHost>().EndPoint;
             await server.ListenAsync(settings.Urls);
             return server;
         }
@@ -76,6 +77,8 @@ public sealed class PlindoServer : IAsyncDisposable
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2))
             .AddSingleton<IHostLifetime, OwnedLifetime>()
             .AddSingleton<BackendEndpoint>()
+            .AddSingleton(services =>
+                new RoomHost(settings.Rooms, time, new Random(random.Next()), services.GetRequiredService<ILogger<RoomServer>>()))
             .AddSingleton(services =>
                 OpenBackend(settings.Data, time, random, services.GetRequiredService<ILogger<BackendCore>>()));
         return builder.Build();

@@ -1,4 +1,5 @@
 using System.Net;
+using Plindo.Server.Rooms;
 
 namespace Plindo.Server.Hosting;
 
@@ -22,6 +23,9 @@ public sealed record ServerSettings(string Data)
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
+    internal RoomSettings Rooms =>
+        new() { Address = RoomAddress, Port = (ushort)RoomPort, SeatWait = TimeSpan.FromSeconds(SeatWait), Pace = Pace };
+
     public static string DefaultData => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Plindo");
@@ -41,7 +45,7 @@ public sealed record ServerSettings(string Data)
             RoomAddress = Read("Rooms:Address", RoomAddress, "an IP address", _ => true),
             RoomPort = Read("Rooms:Port", RoomPort, "a port from 0 to 65535", port => port is >= 0 and <= IPEndPoint.MaxPort),
             SeatWait = Read("Rooms:SeatWait", SeatWait, "seconds from 0 to 3600", seconds => seconds is >= 0 and <= 3600),
-            Pace = Read("Rooms:Pace", Pace, "a factor above 0 and up to 100", pace => pace is > 0 and <= 100),
+            Pace = Read("Rooms:Pace", Pace, "a factor from 0.001 to 100", pace => pace is >= 0.001 and <= 100),
         };
 
         T Read<T>(string key, T current, string expected, Func<T, bool> isValid) where T : IParsable<T> =>

@@ -53,10 +53,18 @@ public sealed class RoomServer : IDisposable
     /// <summary>Pumps until cancelled, asleep whenever nothing has arrived and no timer is due.</summary>
     public async Task RunAsync(CancellationToken cancellation)
     {
-        while (true)
+        try
         {
-            Pump();
-            await network.WaitAsync(lobby.Timetable.NextDue * settings.Pace - Uptime ?? TimeSpan.MaxValue, cancellation);
+            while (true)
+            {
+                Pump();
+                var untilNextTimer = lobby.Timetable.NextDue * settings.Pace - Uptime;
+                await network.WaitAsync(untilNextTimer ?? TimeSpan.MaxValue, cancellation).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            // The way this loop is meant to end.
         }
     }
 

@@ -9,7 +9,11 @@ namespace Plindo.Server.Tests.Rooms.Support;
 /// <summary>A room server and its players on one thread, in memory, on a manual clock. Any logged error fails the run.</summary>
 sealed class RoomRig : IDisposable
 {
+    /// <summary>Any quicker, and one player's two turns could pass for a double click.</summary>
+    const int FramesPerAnswer = 10;
+
     static readonly TimeSpan Frame = TimeSpan.FromSeconds(0.05);
+    static readonly TimeSpan Patience = TimeSpan.FromHours(2);
 
     readonly FakeTimeProvider time = new();
     readonly MemoryNetwork network = new();
@@ -80,12 +84,15 @@ sealed class RoomRig : IDisposable
     /// <param name="playing">Those who answer whatever the match asks of them meanwhile.</param>
     public void RunUntil(Func<bool> done, params TestPlayer[] playing)
     {
-        for (var giveUpAt = Now + TimeSpan.FromHours(2).TotalSeconds; !done(); Step(Frame))
+        for (var frame = 1; !done(); frame++)
         {
-            if (Now > giveUpAt)
+            if (frame * Frame > Patience)
                 throw new TimeoutException("What the test waits for never happens.");
 
-            Array.ForEach(playing, player => player.AnswerIfAwaited());
+            if (frame % FramesPerAnswer == 0)
+                Array.ForEach(playing, player => player.AnswerIfAwaited());
+
+            Step(Frame);
         }
     }
 
