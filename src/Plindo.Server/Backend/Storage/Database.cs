@@ -21,6 +21,9 @@ sealed class Database : IDisposable
 
             // FULL syncs the log at every commit, so what was answered also survives a power cut.
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+
+            // Up to 32 MB of pages, taken as needed: a leaderboard's index outgrows the default of 2.
+            Execute("PRAGMA cache_size = -32768");
             Transact(() => Schema.Upgrade(this));
         }
         catch

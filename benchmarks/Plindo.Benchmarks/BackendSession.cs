@@ -1,0 +1,30 @@
+using System.Text;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Benchmarks;
+
+/// <summary>One logged-in player of a backend, over HTTP.</summary>
+sealed class BackendSession(string ticket)
+{
+    static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+
+    public static async Task<BackendSession> OpenAsync(Uri backend)
+    {
+        var login = await new BackendSession("none").CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(
+            backend, BackendCall.LoginWithAndroidDeviceID, new(Guid.NewGuid().ToString(), CreateAccount: true));
+        return new(login.SessionTicket);
+    }
+
+    public async Task<TResult> CallAsync<TRequest, TResult>(Uri backend, BackendCall call, TRequest request, string? key = null)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(backend, BackendEnvelope.PathPrefix + call));
+        message.Content = new StringContent(BackendJson.Write(request), Encoding.UTF8, "application/json");
+        message.Headers.Authorization = new("Bearer", ticket);
+        if (key is not null)
+            message.Headers.Add(BackendEnvelope.IdempotencyHeader, key);
+
+        using var response = await Http.SendAsync(message);
+        var json = await response.Content.ReadAsStringAsync();
+        return response.IsSuccessStatusCode ? BackendJson.Read<TResult>(json) : throw new InvalidOperationException(json);
+    }
+}

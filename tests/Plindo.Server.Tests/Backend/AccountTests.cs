@@ -1,0 +1,140 @@
+using System.Text;
+using Plindo.Protocol.Backend;
+using static Plindo.Protocol.Backend.PlayFabErrorCode;
+
+namespace Plindo.Server.Tests.Backend;
+
+public sealed class AccountTests : BackendTest
+{
+    [Fact]
+    public async Task A_device_gets_one_account_which_outlives_the_server()
+    {
+        var device = NewDevice();
+        await Stranger().IsRefused(AccountNotFound, new LoginWithAndroidDeviceIDRequest(device));
+        await Stranger().IsRefused(InvalidRequest, new LoginWithAndroidDeviceIDRequest("guessable", CreateAccount: true));
+
+        var first = await LoginAsync(device);
+        Assert.True(first.NewlyCreated);
+        Assert.Matches("^[0-9A-F]{8}$", first.PlayFabId);
+        Assert.Equal(500, first.InfoResultPayload.UserVirtualCurrency!["IC"]);
+        var player = Stranger(first.SessionTicket);
+        await player.Do(new UpdateUserDataRequest(new() { ["Note"] = "'); DROP TABLE accounts; --" }, UserDataPermission.Public));
+
+        await RestartAsync();
+        var second = await LoginAsync(device);
+        Assert.Equal((first.PlayFabId, false), (second.PlayFabId, second.NewlyCreated));
+        Assert.Equal(
+            new("'); DROP TABLE accounts; --", Time.GetUtcNow().UtcDateTime, UserDataPermission.Public),
+            second.InfoResultPayload.UserData!["Note"]);
+
+        // The first ticket still serves calls that were under way.
+        Assert.Equal(Time.GetUtcNow().UtcDateTime, (await player.Get<GetTimeResult>(new GetTimeRequest())).Time);
+        Assert.Equal(new(), (await Stranger().Get<LoginResult>(new LoginWithAndroidDeviceIDRequest(device))).InfoResultPayload);
+    }
+
+    [Fact]
+    public async Task No_file_holds_a_device_id_or_a_ticket()
+    {
+        var device = NewDevice();
+        var login = await Stranger().Get<LoginResult>(new LoginWithAndroidDeviceIDRequest(device, CreateAccount: true), "key");
+        await Stranger(login.SessionTicket).Get<EmptyResult>(new UpdateAvatarUrlRequest("Avatar:7"), "key");
+        await RestartAsync();
+
+        var stored = string.Concat(Data.GetFiles().Select(ReadShared));
+        Assert.Contains("Avatar:7", stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(device, stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(login.SessionTicket, stored, StringComparison.Ordinal);
+
+        static string ReadShared(FileInfo file)
+        {
+            using var reader = new StreamReader(file.Open(FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+            return reader.ReadToEnd();
+        }
+    }
+
+    [Fact]
+    public async Task Bad_input_gets_the_error_form_and_changes_nothing()
+    {
+        const string Add = "AddUserVirtualCurrency";
+        const string Good = """{"VirtualCurrency":"IC","Amount":5}""";
+        var player = await NewPlayerAsync();
+        (Task<BackendAnswer> Answer, int Status, PlayFabErrorCode Error)[] cases =
+        [
+            (Stranger().Post(Add, Good), 401, NotAuthenticated),
+            (Stranger("wrong").Post(Add, Good), 401, NotAuthenticated),
+            (Stranger(player.Id).Post(Add, Good), 401, NotAuthenticated),
+            (player.Post("GiveMeCoins", Good), 404, UnknownCall),
+            (player.Post("15", Good), 404, UnknownCall),
+            (player.Post(Add, Good + new string(' ', 300_000)), 413, RequestTooLarge),
+            (player.Post(Add, Good[..^1]), 400, InvalidRequest),
+            (player.Post(Add, ""), 400, InvalidRequest),
+            (player.Post(Add, "null"), 400, InvalidRequest),
+            (player.Post(Add, [0xFF, 0xFE]), 400, InvalidRequest),
+            (player.Post(Add, """{"VirtualCurrency":"IC"}"""), 400, InvalidRequest),
+            (player.Post(Add, """{"VirtualCurrency":null,"Amount":5}"""), 400, InvalidRequest),
+            (player.Post(Add, """{"VirtualCurrency":"IC","Amount":99999999999}"""), 400, InvalidRequest),
+            (player.Post("UpdateUserTitleDisplayName", """{"DisplayName":"half \ud83d"}"""), 400, InvalidRequest),
+            (player.Post("UpdateUserData", """{"Data":{"A":"1","B":null}}"""), 400, InvalidRequest),
+            (player.Post("UpdatePlayerStatistics", """{"Statistics":[{"StatisticName":"A","Value":1},null]}"""),
+                400, InvalidRequest),
+            (player.Send(new ExecuteCloudScriptRequest("anything")), 400, CloudScriptNotFound),
+        ];
+
+        foreach (var (row, (pending, status, error)) in cases.Index())
+        {
+            var answer = await pending;
+            Assert.Equal((row, status, error), (row, answer.Status, BackendJson.Read<PlayFabError>(answer.Json).Error));
+        }
+
+        var account = Operator.Read(player.Id);
+        Assert.Equal((500, 0, 0), (account.Balances["IC"], account.UserData.Count, account.Statistics.Count));
+    }
+
+    [Fact]
+    public async Task Only_the_operator_writes_the_operators_keys()
+    {
+        var player = await NewPlayerAsync();
+        Operator.SetUserData(player.Id, "Ban", "Perm|Cheating");
+
+        foreach (var key in new[] { "Ban", "ClientMessage", "UserDebug" })
+            await player.IsRefused(NotAuthorized, new UpdateUserDataRequest(new() { ["Fine"] = "1", [key] = "" }), key);
+
+        var tooMany = Enumerable.Range(0, 65).ToDictionary(n => $"{n}", _ => "");
+        await player.IsRefused(LimitExceeded, new UpdateUserDataRequest(tooMany));
+        Assert.Equal(new() { ["Ban"] = "Perm|Cheating" }, Operator.Read(player.Id).UserData);
+    }
+
+    [Fact]
+    public async Task A_name_must_be_fit_for_a_room_and_free()
+    {
+        var (sara, other) = (await NewPlayerAsync(), await NewPlayerAsync());
+        foreach (var name in new[] { sara.Id, "سارا", new string('x', 25), "sara", "Sara" })
+            Assert.Equal(new(name), await sara.Get<UpdateUserTitleDisplayNameResult>(Rename(name)));
+
+        foreach (var name in new[] { "ab", " a  ", new string('x', 26), "a|b", "a∩b", "one\ntwo" })
+            await other.IsRefused(InvalidDisplayName, Rename(name));
+        foreach (var name in new[] { "Sara", "SARA ", sara.Id })
+            await other.IsRefused(DisplayNameTaken, Rename(name));
+
+        await sara.Do(new UpdateAvatarUrlRequest("Avatar:1002-CardBack:1"));
+        var seen = await other.Get<GetPlayerProfileResult>(new GetPlayerProfileRequest(sara.Id, new(true, true)));
+        Assert.Equal(new(sara.Id, "Sara", "Avatar:1002-CardBack:1"), seen.PlayerProfile);
+        await other.IsRefused(AccountNotFound, new GetPlayerProfileRequest("NOBODY"));
+
+        static UpdateUserTitleDisplayNameRequest Rename(string name) => new(name);
+    }
+
+    [Fact]
+    public async Task Players_are_sent_to_the_bound_room_port_unless_the_title_names_another()
+    {
+        Assert.Equal($"127.0.0.1_{Server.Backend.RoomServer!.Port}_Tcp", await ServerData());
+
+        Server.Backend.RoomServer = new(System.Net.IPAddress.Any, 7000);
+        Assert.Equal("127.0.0.1_7000_Tcp", await ServerData());
+
+        Server.Backend.Title.TitleData["ServerData"] = "rooms.example.org_1_Udp";
+        Assert.Equal("rooms.example.org_1_Udp", await ServerData());
+
+        async Task<string> ServerData() => (await LoginAsync(NewDevice())).InfoResultPayload.TitleData!["ServerData"];
+    }
+}

@@ -1,0 +1,91 @@
+using Plindo.Protocol.Backend;
+using static Plindo.Protocol.Backend.PlayFabErrorCode;
+
+namespace Plindo.Server.Tests.Backend;
+
+public sealed class EconomyTests : BackendTest
+{
+    static readonly PurchaseItemRequest Token = new("201", 500, "Store", "IC");
+
+    [Fact]
+    public async Task A_balance_never_goes_below_zero_or_wraps_round()
+    {
+        var player = await NewPlayerAsync();
+        await player.IsRefused(InsufficientFunds, Subtract(501));
+        await player.IsRefused(InvalidRequest, Subtract(-1));
+        await player.IsRefused(InvalidRequest, Add(-1));
+        await player.IsRefused(LimitExceeded, Add(int.MaxValue - 499));
+        await player.IsRefused(InvalidRequest, new AddUserVirtualCurrencyRequest("XX", 1));
+
+        Assert.Equal(new("IC", int.MaxValue), await player.Get<VirtualCurrencyResult>(Add(int.MaxValue - 500)));
+        Assert.Equal(new("IC", 0), await player.Get<VirtualCurrencyResult>(Subtract(int.MaxValue)));
+        Assert.Equal(new("IC", 0), await player.Get<VirtualCurrencyResult>(Subtract(0)));
+    }
+
+    [Fact]
+    public async Task An_item_is_bought_at_its_price_and_consumed_once_by_its_owner()
+    {
+        var (player, thief) = (await NewPlayerAsync(), await NewPlayerAsync());
+        var catalog = (await player.Get<GetCatalogItemsResult>(new GetCatalogItemsRequest("Store"))).Catalog;
+        var store = (await player.Get<GetStoreItemsResult>(new GetStoreItemsRequest("Store", "Tokens"))).Store;
+        Assert.Equal(catalog.Select(item => item.VirtualCurrencyPrices), store.Select(item => item.VirtualCurrencyPrices));
+
+        await player.IsRefused(StoreNotFound, new GetStoreItemsRequest("Store", "Hats"));
+        await player.IsRefused(CatalogNotFound, Token with { CatalogVersion = "Old" });
+        await player.IsRefused(ItemNotFound, Token with { ItemId = "999" });
+        await player.IsRefused(WrongPrice, Token with { Price = 1 });
+        await player.IsRefused(WrongPrice, Token with { VirtualCurrency = "IG", Price = 0 });
+        await player.IsRefused(InsufficientFunds, Token with { ItemId = "202", Price = catalog[1].VirtualCurrencyPrices["IC"] });
+
+        var item = Assert.Single((await player.Get<PurchaseItemResult>(Token)).Items);
+        var consume = new ConsumeItemRequest(item.ItemInstanceId, item.ItemId);
+        await thief.IsRefused(ItemNotFound, consume);
+        await player.IsRefused(ItemNotFound, consume with { ItemId = "203" });
+        var inventory = await player.Get<GetUserInventoryResult>(new GetUserInventoryRequest());
+        Assert.Equal((item, 0, 500), (Assert.Single(inventory.Inventory), inventory.VirtualCurrency["IC"], CoinsOf(thief)));
+
+        await player.Do(consume);
+        await player.IsRefused(ItemNotFound, consume);
+    }
+
+    [Fact]
+    public async Task Fifty_concurrent_purchases_with_funds_for_one_buy_exactly_one()
+    {
+        var player = await NewPlayerAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 50).Select(n => player.Send(Token, $"key {n}")));
+
+        Assert.Single(answers, answer => answer.IsSuccess);
+        Assert.Equal(49, answers.Count(answer => answer.Json.Contains("\"ErrorCode\":1059", StringComparison.Ordinal)));
+        Assert.Equal((0, 1), (CoinsOf(player), Operator.Read(player.Id).Inventory.Count));
+    }
+
+    [Fact]
+    public async Task A_call_sent_again_is_applied_once_even_after_a_restart()
+    {
+        var (player, other) = (await NewPlayerAsync(), await NewPlayerAsync());
+        var answers = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => player.Send(Add(50), "pay")));
+        await RestartAsync();
+
+        Assert.Equal(Assert.Single(answers.Distinct()), await player.Send(Add(50), "pay"));
+        await player.IsRefused(InvalidRequest, Add(51), "pay");
+        Assert.Equal(550, CoinsOf(player));
+
+        // Keys belong to an account: nobody can block another's call or read its answer.
+        Assert.Equal(new("IC", 507), await other.Get<VirtualCurrencyResult>(Add(7), "pay"));
+    }
+
+    [Fact]
+    public async Task A_late_copy_of_a_refused_call_stays_refused()
+    {
+        var player = await NewPlayerAsync();
+        await player.IsRefused(InsufficientFunds, Subtract(600), "fee");
+        await player.Do(Add(100));
+
+        await player.IsRefused(InsufficientFunds, Subtract(600), "fee");
+    }
+
+    static AddUserVirtualCurrencyRequest Add(int coins) => new("IC", coins);
+
+    static SubtractUserVirtualCurrencyRequest Subtract(int coins) => new("IC", coins);
+}

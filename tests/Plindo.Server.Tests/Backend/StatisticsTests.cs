@@ -1,0 +1,69 @@
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Server.Tests.Backend;
+
+public sealed class StatisticsTests : BackendTest
+{
+    static readonly string[] Names = ["Rating", "WeeklyRating", "SeasonalRating", "RatedMatchWin"];
+
+    [Fact]
+    public async Task Ratings_add_up_and_start_anew_on_monday_and_each_quarter()
+    {
+        var player = await NewPlayerAsync();
+        await SendAll(20);
+        await SendAll(-30);
+        await Expect("2025-03-23 23:59:59", -10, -10, -10, -30);
+        await Expect("2025-03-24 00:00:00", -10, 0, -10, -30);
+
+        await SendAll(5);
+        await Expect("2025-03-30 23:59:59", -5, 5, -5, 5);
+        await Expect("2025-03-31 23:59:59", -5, 0, -5, 5);
+        await Expect("2025-04-01 00:00:00", -5, 0, 0, 5);
+        Assert.Empty((await player.Get<GetLeaderboardResult>(new GetLeaderboardRequest("SeasonalRating"))).Leaderboard);
+
+        await SendAll(int.MinValue);
+        var rating = await player.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest(["Rating", "Unheard"]));
+        Assert.Equal(int.MinValue, Assert.Single(rating.Statistics).Value);
+
+        Task SendAll(int value) =>
+            player.Do(new UpdatePlayerStatisticsRequest([.. Names.Select(name => new StatisticUpdate(name, value))]));
+
+        async Task Expect(string moment, params int[] values)
+        {
+            Time.SetUtcNow(DateTimeOffset.Parse(moment + "Z", System.Globalization.CultureInfo.InvariantCulture));
+            var read = (await player.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest())).Statistics;
+            Assert.Equal(values, Names.Select(name => read.Single(statistic => statistic.StatisticName == name).Value));
+        }
+    }
+
+    [Fact]
+    public async Task Pages_and_the_view_around_each_player_agree_on_the_ranking()
+    {
+        int[] ratings = [40, -10, 25, 25, 25, 0, 90, 25, -30, 5, 40, 1, 2];
+        var caller = await NewPlayerAsync();
+        foreach (var rating in ratings)
+            Operator.SetStatistic((await NewPlayerAsync()).Id, "Rating", rating);
+
+        List<LeaderboardEntry> board = [.. await Page(0), .. await Page(10), .. await Page(20)];
+        Assert.Equal(ratings.OrderDescending().Index(), board.Select(entry => (entry.Position, entry.StatValue)));
+        foreach (var entry in board)
+        {
+            Assert.Equal([entry], await Around(entry.PlayFabId, 1));
+            Assert.Equal(board.Slice(Math.Clamp(entry.Position - 2, 0, board.Count - 5), 5), await Around(entry.PlayFabId, 5));
+        }
+
+        // The caller has no rating yet, and stands among those with 0.
+        var unranked = await Around(null, 100);
+        Assert.Equal(ratings.Append(0).OrderDescending().Index(), unranked.Select(entry => (entry.Position, entry.StatValue)));
+        Assert.Equal(0, unranked.Single(entry => entry.PlayFabId == caller.Id).StatValue);
+
+        await caller.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardRequest("Rating", -1));
+        await caller.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardRequest("Rating", 0, MaxResultsCount: -1));
+
+        async Task<List<LeaderboardEntry>> Page(int start) =>
+            (await caller.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating", start))).Leaderboard;
+
+        async Task<List<LeaderboardEntry>> Around(string? id, int count) => (await caller.Get<GetLeaderboardAroundPlayerResult>(
+            new GetLeaderboardAroundPlayerRequest("Rating", id, count))).Leaderboard;
+    }
+}
