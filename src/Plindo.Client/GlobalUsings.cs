@@ -1,2 +1,18 @@
+global using System.Numerics;
+global using Plindo.Client.Assets;
+global using Plindo.Client.Shell;
+global using Plindo.Client.Shell.Language;
+global using Plindo.Client.Shell.Logging;
+global using Plindo.Client.Shell.Look;
+global using Plindo.Client.Shell.Overlays;
 global using Plindo.Client.Store;
 global using Plindo.Ecs;
+global using Plindo.Engine.Animation;
+global using Plindo.Engine.Graphics;
+global using Plindo.Engine.Platform;
+global using Plindo.Engine.Scene;
+global using Plindo.Engine.Text;
+global using Plindo.Engine.Widgets;
+global using SkiaSharp;
+global using static Plindo.Client.Store.SharedStore;
+global using TextReader = Plindo.Client.Shell.Language.MyTextReader.TextReader;

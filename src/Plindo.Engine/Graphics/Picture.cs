@@ -36,7 +36,6 @@ public class Picture : Graphic
         var image = Sprite.Rasterise(size * detail, painter.PixelsPerUnit);
 
         var brush = painter.Brush(SKColors.White.WithAlpha(Color.Alpha));
-        brush.IsAntialias = false;
         brush.ColorFilter = Tint();
         painter.Canvas.DrawImage(image, new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), Sampling, brush);
     }

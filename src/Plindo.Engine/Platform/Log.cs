@@ -15,10 +15,14 @@ public enum LogSeverity
 /// <summary>The engine log. It may be written from any thread.</summary>
 public static class Log
 {
-    /// <summary>While off, every line is dropped.</summary>
+    /// <summary>While off, no line is written.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>The lines to show or store.</summary>
     public static event Action<LogSeverity, string>? Written;
+
+    /// <summary>Every line, also while the log is off: for whoever counts faults.</summary>
+    public static event Action<LogSeverity, string>? Raised;
 
     public static void Info(string text) => Write(LogSeverity.Info, text);
 
@@ -45,6 +49,7 @@ public static class Log
 
     static void Write(LogSeverity severity, string text)
     {
+        Raised?.Invoke(severity, text);
         if (Enabled)
             Written?.Invoke(severity, text);
     }

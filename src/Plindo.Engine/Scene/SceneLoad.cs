@@ -1,6 +1,6 @@
 namespace Plindo.Engine.Scene;
 
-/// <summary>A scene on its way onto the stage. Building it and waking it take a frame each.</summary>
+/// <summary>A scene on its way onto the stage. It is built in one frame and woken in a later one.</summary>
 public sealed class SceneLoad
 {
     internal SceneLoad(Stage stage, Func<Node> build) => stage.Routines.Start(stage.Root, Load(stage, build));
@@ -15,6 +15,7 @@ public sealed class SceneLoad
         yield return Wait.Frame;
         var scene = build();
         Progress = 0.9f;
+        yield return Wait.Frame;
 
         // Posted work runs first in a frame, so the scene starts and updates once before anyone sees it.
         stage.Post(() =>

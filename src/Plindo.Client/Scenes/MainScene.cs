@@ -1,0 +1,143 @@
+using Plindo.Client.Match.Flow;
+using Plindo.Client.Match.Menu;
+using Plindo.Client.Shell.Screen;
+using Plindo.Client.Shell.Timers;
+
+namespace Plindo.Client.Scenes;
+
+/// <summary>
+/// The game itself. Objects start in the order in which they are listed, and later ones lie on top. Every view is active
+/// at first, so that it has registered before the first events hide what the menu does not show.
+/// </summary>
+static class MainScene
+{
+    public static Node Build() => new()
+    {
+        Name = nameof(MainScene),
+        Children =
+        [
+            new GameController(GameEnvironment.Current.Settings),
+            BootScene.Camera(),
+            Services(),
+            new Backdrop(),
+            new GameStateViewAKAUiHandler(Menu(), Match()),
+            Dialogs(),
+            Overlays(),
+        ],
+    };
+
+    static Node Services() => new()
+    {
+        Name = nameof(Services),
+        Children =
+        [
+            new QV_DebugLogService(),
+            // audio
+            new LanguageService(),
+            // backend
+            new QV_PersianLanguageMono(),
+            // multiplayer
+            new TimerService(),
+            // match
+
+            // progression
+
+            // currency, analytics
+
+            // shop, rewards, prompts
+
+            // ads, notifications
+
+            // tutorial
+            new QV_UserDebug(),
+        ],
+    };
+
+    static MenuPages Menu() => new(
+        TopBar: new Node
+        {
+            Name = nameof(MenuPages.TopBar),
+            Y = MenuPage.TopBarY,
+            Children =
+            [
+                // profile chip: x from -500 to -10
+
+                // coin counter: x from 80 to 380
+
+                // settings button: x = 450
+            ],
+        },
+        // The shop
+        Shop: new Node(),
+        // The leaderboard
+        Leaderboard: new Node(),
+        MainMenu: new Node
+        {
+            Name = nameof(MenuPages.MainMenu),
+            Children =
+            [
+                new Picture(Art.Decor.Logo, 720, 220) { Y = -636 },
+                // tables: the carousel, its dots and the play button
+
+                // daily reward shortcut at (-410, 545)
+
+                // collection shortcut at (410, 545)
+
+                // social button at (450, -636)
+            ],
+        },
+        // The achievements
+        Achievements: new Node(),
+        // The rules
+        Rules: new Node());
+
+    static MatchPanels Match()
+    {
+        // The table and the score screen
+        Node game = new(), duringPlay = new(), score = new();
+
+        // The matchmaking panel
+        var matchMaking = new Node();
+
+        return new(game, duringPlay, matchMaking, score);
+    }
+
+    static Node Dialogs() => new()
+    {
+        Name = nameof(Dialogs),
+        Children =
+        [
+            // profile, modifiers
+
+            // collection, rules confirmation
+
+            // daily reward, rate-us
+
+            // settings, tutorial, debug panel
+
+            // backend messages
+
+            // disconnect panel
+            new FirstTimeLanguageSelectorMono(),
+        ],
+    };
+
+    static Node Overlays() => new()
+    {
+        Name = nameof(Overlays),
+        Children =
+        [
+            // achievement pop-up
+
+            // coin flight
+            new GlobalLoadingView(),
+            // ads
+
+            // update prompts
+
+            // ban
+            new QV_BackManagerAkaQuit(),
+            new GlobalPopUpView(),
+        ],
+    };
+}

@@ -1,0 +1,86 @@
+using Plindo.Client.Match.Flow;
+using Plindo.Client.Shell.Settings;
+using Plindo.Client.Shell.Timers;
+
+namespace Plindo.Client.Shell;
+
+/// <summary>The root of the feature tree. A change is seen in the same frame by the features below its maker, else in the next.</summary>
+sealed class AllFeatures : Feature
+{
+    readonly AnyShowGlobalPopUpEventSystem popUps;
+
+    public AllFeatures(Contexts contexts)
+        : base("AllFeature")
+    {
+        var coreEvents = new CoreEventSystems(contexts);
+        popUps = coreEvents.OfType<AnyShowGlobalPopUpEventSystem>().Single();
+
+        Add(new SharedViewFeature(contexts));
+        // PlayfabFeature
+
+        // UpdatesFeature
+        Add(new TimerFeature(contexts));
+        // PlayfabLeaderboardFeature
+
+        // PlayfabTimeFeature
+
+        // RateUsFeature
+
+        // ProfileFeature
+
+        // ShopFeature
+
+        // FreeShopFeature
+
+        // ModifiersFeature
+
+        // AutoPilotFeature
+
+        // CardFeature
+
+        // CurrencyFeatures
+
+        // MirrorFeatures
+        Add(new GameStateFeature(contexts));
+        // PlayersFeature
+
+        // MainGameLogicFeature
+
+        // AchievementFeature
+
+        // RatingFeature
+
+        // StatisticFeature
+
+        // TutorialFeature
+
+        // CollectionFeature
+
+        // DailyRewardFeature
+        Add(new SettingsFeature(contexts));
+        Add(new LanguageFeature(contexts));
+        // NewAnalyticsFeature
+        Add(coreEvents);
+        Add(new GameEventSystems(contexts));
+        Add(new GameCleanupSystems(contexts));
+        Add(new CoreCleanupSystems(contexts));
+        // CardSorterSystem
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+
+        // A listener may ask for a pop-up after that event has had its turn, and the cleanup is about to end the request.
+        popUps.Execute();
+    }
+}
+
+/// <summary>Has no systems: the controller makes the shared-view entities itself, before any view starts.</summary>
+sealed class SharedViewFeature : Feature
+{
+    public SharedViewFeature(Contexts contexts)
+        : base("SharedViewFeature")
+    {
+    }
+}

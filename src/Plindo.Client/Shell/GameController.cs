@@ -1,0 +1,68 @@
+namespace Plindo.Client.Shell;
+
+/// <summary>
+/// Builds the tree of features and runs it once per frame. It is the first object of the main scene, so that the
+/// shared-view entities exist when the views start.
+/// </summary>
+public sealed class GameController(GameSettings settings) : SceneObject
+{
+    AllFeatures? systems;
+
+    /// <summary>Which lines the log takes: all, or those of one developer's channel.</summary>
+    public enum DebugLogMode { Orvane, Talsin, All, Zendrik }
+
+    public static GameController instance { get; private set; } = null!;
+
+    public bool DebugMode { get; } = settings.DebugMode;
+
+    public DebugLogMode _DebugLogMode { get; } = settings.DebugLogMode;
+
+    public int _Debuglevel { get; } = settings.DebugLevel;
+
+    public Markets CurrentMarket { get; } = settings.Market;
+
+    public bool DoNotRetrieveServerAddressFromPlayfab { get; private set; } = settings.DoNotRetrieveServerAddressFromPlayfab;
+
+    public FrameClock Clock => Stage.Clock;
+
+    public static IEnumerator<Wait> doActionWithDelayEnumerator(float delay, Action action) => After(Wait.Seconds(delay), action);
+
+    public static IEnumerator<Wait> doActionAfterConditionEnumerator(Func<bool> predicate, Action action) =>
+        After(Wait.Until(predicate), action);
+
+    /// <summary>Runs <paramref name="action"/> once so much frame time has passed; never inside this call.</summary>
+    public void DoActionWithDelay(float delay, Action action) => StartRoutine(doActionWithDelayEnumerator(delay, action));
+
+    /// <summary>Runs <paramref name="action"/> as soon as <paramref name="predicate"/> holds; inside this call if it already does.</summary>
+    public void DoActionAfterCondition(Func<bool> predicate, Action action) =>
+        StartRoutine(doActionAfterConditionEnumerator(predicate, action));
+
+    protected override void Created() => instance = this;
+
+    protected override void Start()
+    {
+        Stage.Device.TargetFrameRate = 60;
+        Stage.Device.RunInBackground = true;
+
+        var contexts = Contexts.sharedInstance;
+        contexts.game.isSharedView = true;
+        contexts.core.isSharedView = true;
+        systems = new AllFeatures(contexts);
+        systems.Initialize();
+
+        Stage.Device.KeepScreenAwake = true;
+        DoNotRetrieveServerAddressFromPlayfab &= DebugMode;
+    }
+
+    protected override void Update()
+    {
+        systems?.Execute();
+        systems?.Cleanup();
+    }
+
+    static IEnumerator<Wait> After(Wait wait, Action action)
+    {
+        yield return wait;
+        action();
+    }
+}

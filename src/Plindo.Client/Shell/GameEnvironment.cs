@@ -1,0 +1,27 @@
+using Plindo.Engine.Audio;
+
+namespace Plindo.Client.Shell;
+
+/// <summary>Everything that a run of the game takes from outside. The desktop program and the tests each supply their own.</summary>
+public sealed class GameEnvironment
+{
+    public static string Version { get; } = typeof(GameEnvironment).Assembly.GetName().Version!.ToString(3);
+
+    public required GameSettings Settings { get; init; }
+
+    public required IDevice Device { get; init; }
+
+    /// <summary>Where the game keeps its own files.</summary>
+    public required string DataFolder { get; init; }
+
+    public required PreferenceStore Preferences { get; init; }
+
+    public required AudioMixer Audio { get; init; }
+
+    /// <summary>The device's calendar. Durations come from the frame clock instead.</summary>
+    public required TimeProvider Time { get; init; }
+
+    public required Random Random { get; init; }
+
+    internal static GameEnvironment Current { get; set; } = null!;
+}

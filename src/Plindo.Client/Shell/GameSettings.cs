@@ -1,0 +1,21 @@
+namespace Plindo.Client.Shell;
+
+/// <summary>The app market that a build is made for.</summary>
+public enum Markets { GooglePlay, CafeBazaar, Myket }
+
+/// <summary>What a build or its operator decides, as opposed to the player.</summary>
+public sealed record GameSettings
+{
+    public Markets Market { get; init; }
+
+    /// <summary>A developer's run: the log stays on and the debug tools show.</summary>
+    public bool DebugMode { get; init; }
+
+    public GameController.DebugLogMode DebugLogMode { get; init; } = GameController.DebugLogMode.All;
+
+    /// <summary>The lowest level of a log line that is written.</summary>
+    public int DebugLevel { get; init; }
+
+    /// <summary>Keeps the configured room server instead of the backend's. Only honoured in debug mode.</summary>
+    public bool DoNotRetrieveServerAddressFromPlayfab { get; init; }
+}

@@ -1,0 +1,38 @@
+namespace Plindo.Client.Shell.Language;
+
+/// <summary>Puts a text on a label together with the font and direction that its script needs.</summary>
+static class LabelScripts
+{
+    /// <summary>Shows a short text of unknown language, such as a player's name, on one line.</summary>
+    public static void ShowName(this Label label, string? name)
+    {
+        label.ShowLatin(name ?? "");
+        if (!QV_PersianLanguageMono.instance.IsPersianWord(name))
+            return;
+
+        label.Text = LanguageService.Fix(name);
+        LanguageService.ApplyPersianSettinsToExternalTextAsset(label, rtl: false, allignToRight: false, bold: false);
+    }
+
+    /// <summary>Shows a text of unknown language that may wrap, such as a message from the operator.</summary>
+    public static void ShowParagraph(this Label label, string text)
+    {
+        if (QV_PersianLanguageMono.instance.IsPersianWord(text))
+            label.ShowFarsi(text);
+        else
+            label.ShowLatin(text);
+    }
+
+    /// <summary>Shows Farsi from right to left, so that it wraps in reading order.</summary>
+    public static void ShowFarsi(this Label label, string text)
+    {
+        label.Text = TextReader.ReverseText(LanguageService.Fix(text), addSpace: true);
+        LanguageService.ApplyPersianSettinsToExternalTextAsset(label, rtl: true, allignToRight: false, bold: false);
+    }
+
+    public static void ShowLatin(this Label label, string text)
+    {
+        label.Text = text;
+        LanguageService.ApplyEnglishSettinsToExternalTextAsset(label, allignToLeft: false);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Buffers;
+
+namespace Plindo.Client.Shell.Language;
+
+sealed partial class LanguageService
+{
+    const char FarsiYeh = '\u06CC';
+    const char InitialYeh = '\uFEF3';
+    const char MedialYeh = '\uFEF4';
+    const char FinalYeh = '\uFEF0';
+    const char Hamza = '\uFE80';
+
+    /// <summary>The letters that never join the one after them, in their base and final forms.</summary>
+    static readonly SearchValues<char> HoroofJoda =
+        SearchValues.Create("\u0627\u0622\u062F\u0630\u0631\u0632\u0698\u0648\uFE8E\uFE82\uFEAA\uFEAC\uFEAE\uFEB0\uFB8B\uFEEE");
+
+    /// <summary>The isolated forms of the letters that join nothing on their left.</summary>
+    static readonly SearchValues<char> NonJoining =
+        SearchValues.Create("\uFE80\uFE81\uFE83\uFE85\uFE87\uFE8D\uFEA9\uFEAB\uFEAD\uFEAF\uFEED\uFB8A");
+
+    /// <summary>Joins the letters of a Farsi text, and returns each line in the order in which it is drawn from the left.</summary>
+    public static string Fix(string unfixed)
+    {
+        var shaped = ArabicShaper.Shape(unfixed, keepDiacritics: true, hinduDigits: true);
+        return shaped.Contains(FarsiYeh) ? string.Join(' ', shaped.Split(' ').Select(JoinYeh)) : shaped;
+    }
+
+    public static bool IsJoda(char letter) => HoroofJoda.Contains(letter);
+
+    public static bool IsLeadingLetter(ReadOnlySpan<char> letters, int index) =>
+        (index == 0 || letters[index - 1] == 'A' || JoinsNothingAfter(letters[index - 1]))
+        && letters[index] != ' ' && !NonJoining.Contains(letters[index])
+        && index < letters.Length - 1 && letters[index + 1] is var next
+        && !JoinsNothingBefore(next) && !char.IsLower(next) && !char.IsUpper(next);
+
+    public static bool IsMiddleLetter(ReadOnlySpan<char> letters, int index) =>
+        index > 0 && !JoinsNothingAfter(letters[index - 1])
+        && !NonJoining.Contains(letters[index])
+        && index < letters.Length - 1 && letters[index + 1] != '\r' && !JoinsNothingBefore(letters[index + 1]);
+
+    public static bool IsFinishingLetter(ReadOnlySpan<char> letters, int index) =>
+        index > 0 && !JoinsNothingAfter(letters[index - 1]) && letters[index] is not (' ' or Hamza);
+
+    /// <summary>Gives its form to each Farsi yeh that the shaper has left bare in a word.</summary>
+    static string JoinYeh(string word)
+    {
+        var letters = word.ToCharArray().AsSpan();
+        letters.Reverse();
+        for (var i = 0; i < letters.Length; i++)
+        {
+            if (letters[i] != FarsiYeh)
+                continue;
+
+            if (IsLeadingLetter(letters, i))
+                letters[i] = InitialYeh;
+            else if (IsMiddleLetter(letters, i))
+                letters[i] = IsJoda(letters[i - 1]) ? InitialYeh : MedialYeh;
+            else if (IsFinishingLetter(letters, i) && !IsJoda(letters[i - 1]))
+                letters[i] = FinalYeh;
+        }
+
+        letters.Reverse();
+        return new string(letters);
+    }
+
+    static bool JoinsNothingAfter(char letter) => letter is ' ' or '<' or '>' || NonJoining.Contains(letter) || char.IsPunctuation(letter);
+
+    static bool JoinsNothingBefore(char letter) =>
+        letter is ' ' or Hamza || char.IsPunctuation(letter) || char.IsNumber(letter) || char.IsSymbol(letter);
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Plindo.Client.Shell.Language;
+
+/// <summary>Tells Persian texts from others, and swaps the Arabic yeh on labels for the Farsi one.</summary>
+sealed class QV_PersianLanguageMono : SceneObject
+{
+    const string PersiancharacterList = "آابپتثجچحخدذرزژسشصضطظعغفقکگلمنوهیءأإؤئةكيى";
+
+    public static QV_PersianLanguageMono instance { get; private set; } = null!;
+
+    public List<Label> PersianTexts { get; } = [];
+
+    public bool IsPersianWord([NotNullWhen(true)] string? word) => word.AsSpan().ContainsAny(PersiancharacterList);
+
+    public void FixSpecificTextMesh(Label? txt) => txt?.Text = txt.Text.Replace('\u064A', '\u06CC').Replace('\uFEF2', '\uFBFD');
+
+    public void Fix() => PersianTexts.ForEach(FixSpecificTextMesh);
+
+    public void AddPersianTexts() => PersianTexts.AddRange(Stage.Root.Subtree().OfType<Label>());
+
+    protected override void Created() => instance = this;
+}
+
+static class QV_UnicodeFixer
+{
+    /// <summary>Takes the two dots off the Arabic yeh wherever Persian writes it without them.</summary>
+    public static string FixFromArabicToPersian(string inp) =>
+        inp.Replace('\u064A', '\u0649').Replace('\uFEF1', '\uFEEF').Replace('\uFEF2', '\uFEF0');
+}

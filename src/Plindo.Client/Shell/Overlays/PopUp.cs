@@ -1,0 +1,12 @@
+namespace Plindo.Client.Shell.Overlays;
+
+/// <summary>Asks for a passing message at the top of the screen.</summary>
+static class PopUp
+{
+    public static readonly SKColorF White = new(1, 1, 1);
+    public static readonly SKColorF Gold = new(1, 0.92156863f, 0.015686275f);
+    public static readonly SKColorF Red = new(1, 0, 0);
+
+    public static void Show(Phrase message, float seconds, SKColorF? color = null) =>
+        Core.CreateEntity().AddShowGlobalPopUp(message.Farsi, message.English, message.Turkish, seconds, color ?? White);
+}

@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Plindo.Engine.Audio;
+
+namespace Plindo.Client.Tests.Harness;
+
+/// <summary>
+/// Runs the real game without a window, frame by frame on a manual clock. Arrange it, <see cref="Boot"/> it, then play by taps.
+/// A logged exception fails the test in that frame, and so does skipped input unless it is <see cref="ExpectsSkipped"/>.
+/// </summary>
+sealed partial class GameHarness : IDisposable
+{
+    public const float FrameTime = 1 / 60f;
+
+    readonly ConcurrentQueue<(LogSeverity Severity, string Text)> log = new();
+    readonly ConcurrentQueue<string> faults = new();
+    PlindoGame? game;
+
+    public GameHarness(int seed = 1)
+    {
+        Seed = seed;
+        Preferences = new PreferenceStore(PreferencesFile);
+        Log.Raised += Record;
+    }
+
+    public int Seed { get; }
+
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
+
+    public string PreferencesFile => Path.Join(DataFolder, "preferences.json");
+
+    public GameSettings Settings { get; set; } = new();
+
+    public TestDevice Device { get; } = new();
+
+    public AudioMixer Audio { get; private set; } = new();
+
+    /// <summary>The clock of the device and the servers. It moves with the frames, from a Wednesday noon.</summary>
+    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 3, 11, 12, 0, 0, TimeSpan.Zero));
+
+    public PreferenceStore Preferences { get; private set; }
+
+    public bool ExpectsSkipped { get; set; }
+
+    public bool ExpectsExceptions { get; set; }
+
+    public Stage Stage => game?.Stage ?? throw new InvalidOperationException("The game has not been started.");
+
+    /// <summary>A returning player's game, on the menu with nothing in front of it.</summary>
+    public static GameHarness OnMenu(LanguagesEnum language = LanguagesEnum.English, int seed = 1) =>
+        new GameHarness(seed).AsReturningPlayer(language).Boot();
+
+    /// <summary>Stores what spares a player the questions of a first start.</summary>
+    public GameHarness AsReturningPlayer(LanguagesEnum language = LanguagesEnum.English)
+    {
+        Preferences.SetString(FirstTimeLanguageSelectorMono.PrefsKey, "1");
+        Preferences.SetString(LanguageFeature.PrefsKey, language.ToString());
+        return this;
+    }
+
+    /// <summary>Starts the game and runs no frame yet.</summary>
+    public GameHarness Start()
+    {
+        Audio = new();
+        game = new PlindoGame(new GameEnvironment
+        {
+            Settings = Settings,
+            Device = Device,
+            DataFolder = DataFolder,
+            Preferences = Preferences,
+            Audio = Audio,
+            Time = Time,
+            Random = new Random(Seed),
+        });
+        Stage.Camera.ScreenSize = new(540, 960);
+        return this;
+    }
+
+    /// <summary>Starts the game and runs it until the loading screen has gone.</summary>
+    public GameHarness Boot()
+    {
+        Start();
+        RunUntil(() => Core.isSharedView);
+        Core.isPlayfab = true; // STAND-IN until the login exists
+        Core.playfabEntity!.isPlayfabAuthenticate = true; // STAND-IN until the login exists
+        var loadingScreen = Find("LoadingScreen");
+        RunUntil(() => !loadingScreen.Active);
+        return this;
+    }
+
+    /// <summary>Closes the game. What it stored is read back from the disk.</summary>
+    public GameHarness Quit()
+    {
+        game?.Dispose();
+        game = null;
+        Preferences.Dispose();
+        Preferences = new PreferenceStore(PreferencesFile);
+        return this;
+    }
+
+    public GameHarness Restart() => Quit().Boot();
+
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Time.Advance(TimeSpan.FromSeconds(FrameTime));
+            game!.RunFrame(FrameTime);
+            if (faults.TryDequeue(out var fault))
+                Assert.Fail(fault);
+        }
+    }
+
+    public void Run(float seconds) => Frame((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Runs frames until the condition holds, and fails when that takes longer in game time.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var frames = seconds / FrameTime; !condition(); Frame())
+            Assert.True(frames-- > 0, $"Still not so after {seconds} s: {what}");
+    }
+
+    /// <summary>The lines logged so far with a severity, whether or not the log was switched on.</summary>
+    public IReadOnlyList<string> Logged(LogSeverity severity) =>
+        [.. log.Where(line => line.Severity == severity).Select(line => line.Text)];
+
+    public void Dispose()
+    {
+        Quit();
+        Log.Raised -= Record;
+        Directory.Delete(DataFolder, recursive: true);
+    }
+
+    void Record(LogSeverity severity, string text)
+    {
+        log.Enqueue((severity, text));
+        if ((severity == LogSeverity.Exception && !ExpectsExceptions) || (severity == LogSeverity.Skipped && !ExpectsSkipped))
+            faults.Enqueue($"{severity}: {text}");
+    }
+}
