@@ -28,7 +28,6 @@ public sealed class PlindoGame : IDisposable
     public void RunFrame(float seconds)
     {
         Stage.RunFrame(seconds);
-        environment.Audio.Advance(seconds);
         environment.Preferences.Save();
     }
 

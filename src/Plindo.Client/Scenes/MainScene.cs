@@ -1,5 +1,6 @@
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
+using Plindo.Client.Shell.Audio;
 using Plindo.Client.Shell.Screen;
 using Plindo.Client.Shell.Timers;
 
@@ -32,7 +33,7 @@ static class MainScene
         Children =
         [
             new QV_DebugLogService(),
-            // audio
+            new QV_AudioManager(),
             new LanguageService(),
             // backend
             new QV_PersianLanguageMono(),

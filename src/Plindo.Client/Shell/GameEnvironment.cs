@@ -1,5 +1,3 @@
-using Plindo.Engine.Audio;
-
 namespace Plindo.Client.Shell;
 
 /// <summary>Everything that a run of the game takes from outside. The desktop program and the tests each supply their own.</summary>
@@ -15,8 +13,6 @@ public sealed class GameEnvironment
     public required string DataFolder { get; init; }
 
     public required PreferenceStore Preferences { get; init; }
-
-    public required AudioMixer Audio { get; init; }
 
     /// <summary>The device's calendar. Durations come from the frame clock instead.</summary>
     public required TimeProvider Time { get; init; }

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
-using Plindo.Engine.Audio;
 
 namespace Plindo.Client.Tests.Harness;
 
@@ -34,8 +33,6 @@ sealed partial class GameHarness : IDisposable
 
     public TestDevice Device { get; } = new();
 
-    public AudioMixer Audio { get; private set; } = new();
-
     /// <summary>The clock of the device and the servers. It moves with the frames, from a Wednesday noon.</summary>
     public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 3, 11, 12, 0, 0, TimeSpan.Zero));
 
@@ -62,14 +59,12 @@ sealed partial class GameHarness : IDisposable
     /// <summary>Starts the game and runs no frame yet.</summary>
     public GameHarness Start()
     {
-        Audio = new();
         game = new PlindoGame(new GameEnvironment
         {
             Settings = Settings,
             Device = Device,
             DataFolder = DataFolder,
             Preferences = Preferences,
-            Audio = Audio,
             Time = Time,
             Random = new Random(Seed),
         });
