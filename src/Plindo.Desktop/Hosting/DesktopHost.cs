@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Plindo.Client;
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Shell;
+using Plindo.Desktop.Sound;
+using Plindo.Desktop.Windowing;
+using Plindo.Engine.Platform;
+using Plindo.Server.Hosting;
+
+namespace Plindo.Desktop.Hosting;
+
+/// <summary>Puts the game, its window and its server together, and takes them apart in order when the game ends.</summary>
+static class DesktopHost
+{
+    const string Title = "Plindo";
+    const float Aspect = 9 / 16f;
+
+    /// <summary>Plays on the calling thread, which some systems insist must be the program's first.</summary>
+    /// <exception cref="StartupException">There is no display, the data folder is unusable, or the server cannot start.</exception>
+    public static async Task RunAsync(DesktopSettings settings)
+    {
+        Log.Written += (severity, text) => (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(text);
+        var device = new DesktopDevice();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
+        if (settings.Backend is { } address)
+        {
+            using var shared = new HttpBackendTransport(address);
+            Play(settings, device, shared);
+        }
+        else
+        {
+            await using var embedded = new EmbeddedServer(settings.Server, onFailure: device.Quit);
+            Play(settings, device, embedded);
+        }
+
+        void Quit(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            device.Quit();
+        }
+    }
+
+    static void Play(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
+    {
+        var environment = OpenEnvironment(settings, device, backend);
+        using var window = new Window(Title, Aspect, useOpenGl: settings.Renderer == Renderer.OpenGL);
+        using var game = new PlindoGame(environment);
+        window.Show(PlindoGame.Icon.Drawing);
+        using var sound = new AudioDevice(game.Stage.Audio);
+        new GameLoop(game, window, device).Run();
+    }
+
+    static GameEnvironment OpenEnvironment(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(settings.ProfileFolder).FullName;
+            return new GameEnvironment
+            {
+                Settings = settings.Game,
+                Device = device,
+                DataFolder = folder,
+                Preferences = new PreferenceStore(Path.Combine(folder, "preferences.json")),
+                Time = TimeProvider.System,
+                Random = new Random(),
+            };
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The data folder {settings.Server.Data} cannot be used: {error.Message}", error);
+        }
+    }
+}

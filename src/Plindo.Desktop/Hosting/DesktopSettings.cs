@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Extensions.Configuration;
+using Plindo.Client.Shell;
+using Plindo.Server.Hosting;
+
+namespace Plindo.Desktop.Hosting;
+
+enum Renderer { OpenGL, Cpu }
+
+/// <summary>How this run of the game is set up. A new setting goes into <see cref="Options"/> and <see cref="Read"/>.</summary>
+/// <param name="Backend">A shared backend, or null to play on the embedded server.</param>
+/// <param name="Server">The embedded server's settings, and the data folder.</param>
+sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Server, Renderer Renderer)
+{
+    const string SettingsFile = "plindo.json";
+
+    static readonly (string Key, string Value, string Meaning)[] Options =
+    [
+        ("Data", "DIR", "where everything is kept (Plindo, in the local application data)"),
+        ("Backend", "URL", "a shared server to play on (none: the game starts its own)"),
+        ("Market", "NAME", "GooglePlay, CafeBazaar or Myket (GooglePlay)"),
+        ("Renderer", "NAME", "OpenGL, which falls back on Cpu where it must, or Cpu (OpenGL)"),
+        ("Rooms:SeatWait", "S", "on the game's own server, seconds before bots sit down (1.5)"),
+        ("Rooms:Pace", "X", "on the game's own server, multiplies every wait of a room: 0.1 is fast (1)"),
+        ("DebugMode", "BOOL", "keeps the log on and shows the debug tools (false)"),
+        ("DebugLogMode", "NAME", "the log channel: All, Orvane, Talsin or Zendrik (All)"),
+        ("DebugLevel", "N", "the lowest level of a log line that is written (0)"),
+        ("DoNotRetrieveServerAddressFromPlayfab", "BOOL", "in debug mode, ignores the room server that the backend names (false)"),
+    ];
+
+    public static string Help => $"""
+        Plindo, a card game for five.
+
+        Usage: Plindo.Desktop [--Setting=value ...]
+
+        Settings, from {SettingsFile} in the working folder, PLINDO_ environment variables (PLINDO_Rooms__Pace) and the
+        command line, the last winning:
+        {string.Join('\n', Options.Select(option => $"  {$"--{option.Key}={option.Value}",-21} {option.Meaning}"))}
+        """;
+
+    /// <summary>
+    /// The folder of the preferences and the device id. Each backend has its own, so that two accounts never mix and no
+    /// server is handed another's secret.
+    /// </summary>
+    public string ProfileFolder => Path.Combine(Server.Data, "profiles", Backend is null ? "local" : FolderName(Backend));
+
+    /// <exception cref="StartupException">A setting is unknown, or its value is bad.</exception>
+    public static DesktopSettings Read(string[] args)
+    {
+        var given = SettingsReader.Gather(SettingsFile, args, Options.Select(option => option.Key));
+        var backend = given.Read("Backend", "", "an address such as http://127.0.0.1:5080", url => url == "" || IsWebAddress(url));
+        return new(
+            ReadGame(given, new GameSettings()),
+            backend == "" ? null : new Uri(backend),
+            ReadServer(given, ServerSettings.Embedded(ServerSettings.DefaultData)),
+            given.ReadChoice("Renderer", Renderer.OpenGL));
+    }
+
+    static GameSettings ReadGame(IConfiguration given, GameSettings defaults) => new()
+    {
+        Market = given.ReadChoice("Market", defaults.Market),
+        DebugMode = given.ReadSwitch("DebugMode", defaults.DebugMode),
+        DebugLogMode = given.ReadChoice("DebugLogMode", defaults.DebugLogMode),
+        DebugLevel = given.Read("DebugLevel", defaults.DebugLevel, "a whole number", _ => true),
+        DoNotRetrieveServerAddressFromPlayfab =
+            given.ReadSwitch("DoNotRetrieveServerAddressFromPlayfab", defaults.DoNotRetrieveServerAddressFromPlayfab),
+    };
+
+    // Variables meant for a standalone server must not move the embedded one off its free loopback ports.
+    static ServerSettings ReadServer(IConfiguration given, ServerSettings defaults) =>
+        defaults.With(given) with { Urls = defaults.Urls, RoomAddress = defaults.RoomAddress, RoomPort = defaults.RoomPort };
+
+    static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+
+    static string FolderName(Uri backend)
+    {
+        var address = backend.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped).TrimEnd('/');
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)));
+        return $"{backend.IdnHost.Replace(':', '_')}-{hash[..16]}";
+    }
+}
