@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Flow;
 using Plindo.Engine.Audio;
 
 namespace Plindo.Client.Shell.Audio;

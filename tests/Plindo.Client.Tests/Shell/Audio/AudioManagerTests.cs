@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Flow;
 using Plindo.Client.Shell.Audio;
 using Plindo.Engine.Audio;
 
