@@ -1,5 +1,3 @@
-using Plindo.Engine.Platform;
-
 namespace Plindo.Engine.Tests;
 
 /// <summary>A machine with a clipboard and nothing else.</summary>

@@ -1,6 +1,3 @@
-using Plindo.Engine.Text;
-using SkiaSharp;
-
 namespace Plindo.Engine.Tests;
 
 /// <summary>The game's own face, in one weight.</summary>

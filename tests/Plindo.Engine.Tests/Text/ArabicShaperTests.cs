@@ -1,6 +1,5 @@
 using System.Text;
 using CsCheck;
-using Plindo.Engine.Text;
 
 namespace Plindo.Engine.Tests.Text;
 

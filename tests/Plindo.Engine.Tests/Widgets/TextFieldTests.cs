@@ -1,9 +1,3 @@
-using System.Numerics;
-using Plindo.Engine.Input;
-using Plindo.Engine.Scene;
-using Plindo.Engine.Text;
-using Plindo.Engine.Widgets;
-
 namespace Plindo.Engine.Tests.Widgets;
 
 public sealed class TextFieldTests

@@ -1,0 +1,59 @@
+namespace Plindo.Engine.Tests.Platform;
+
+public sealed class PlatformTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("plindo-");
+
+    string PreferencesFile => Path.Join(folder.FullName, "preferences.json");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void The_last_values_survive_however_background_writes_interleave()
+    {
+        File.WriteAllText(PreferencesFile + ".new", "{ a write that was cut short");
+        using (var preferences = new PreferenceStore(PreferencesFile))
+        {
+            preferences.SetString("name", "دارا \"7\"");
+            preferences.SetString("gone", "x");
+            for (var coins = 1; coins <= 50; coins++)
+            {
+                preferences.SetInt("coins", coins);
+                preferences.Save();
+            }
+
+            preferences.DeleteKey("gone");
+        }
+
+        using var read = new PreferenceStore(PreferencesFile);
+        Assert.Equal(("دارا \"7\"", 50, false), (read.GetString("name"), read.GetInt("coins"), read.HasKey("gone")));
+        Assert.Equal(-1, read.GetInt("name", -1));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{"coins": 5, "na""")]
+    [InlineData("""{"coins": 5, "list": []}""")]
+    [InlineData("""{"coins": 5.5}""")]
+    [InlineData("[5]")]
+    public void A_damaged_file_is_set_aside_without_overwriting_an_earlier_one(string content)
+    {
+        File.WriteAllText(PreferencesFile, content);
+        File.WriteAllText(PreferencesFile + ".damaged-1", "earlier");
+
+        using var preferences = new PreferenceStore(PreferencesFile);
+
+        Assert.False(preferences.HasKey("coins"));
+        Assert.Equal(["earlier", content], folder.GetFiles().OrderBy(file => file.Name).Select(file => File.ReadAllText(file.FullName)));
+    }
+
+    [Fact]
+    public void Only_web_addresses_are_opened()
+    {
+        var device = new FakeDevice();
+        foreach (var address in new[] { "file:///etc/passwd", "/bin/sh", "javascript:alert(1)", "", "https://example.org/a" })
+            device.OpenUrl(address);
+
+        Assert.Equal([new Uri("https://example.org/a")], device.Browsed);
+    }
+}
