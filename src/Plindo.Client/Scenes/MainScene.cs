@@ -1,5 +1,7 @@
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
+using Plindo.Client.Multiplayer;
+using Plindo.Client.Multiplayer.Matchmaking;
 using Plindo.Client.Shell.Audio;
 using Plindo.Client.Shell.Screen;
 using Plindo.Client.Shell.Timers;
@@ -37,7 +39,10 @@ static class MainScene
             new LanguageService(),
             // backend
             new QV_PersianLanguageMono(),
-            // multiplayer
+            new NetworkHost(),
+            new QuorvelMirror(),
+            new MirrorCallbackService(),
+            new MultiPlayerService(),
             new TimerService(),
             // match
 
@@ -97,8 +102,7 @@ static class MainScene
         // The table and the score screen
         Node game = new(), duringPlay = new(), score = new();
 
-        // The matchmaking panel
-        var matchMaking = new Node();
+        var matchMaking = new MultiPlayerView();
 
         return new(game, duringPlay, matchMaking, score);
     }
@@ -118,7 +122,7 @@ static class MainScene
 
             // backend messages
 
-            // disconnect panel
+            new DisconnectView(),
             new FirstTimeLanguageSelectorMono(),
         ],
     };

@@ -1,4 +1,5 @@
 using Plindo.Client.Match.Flow;
+using Plindo.Client.Multiplayer;
 using Plindo.Client.Shell.Settings;
 using Plindo.Client.Shell.Timers;
 
@@ -40,7 +41,7 @@ sealed class AllFeatures : Feature
 
         // CurrencyFeatures
 
-        // MirrorFeatures
+        Add(new MirrorFeatures(contexts));
         Add(new GameStateFeature(contexts));
         // PlayersFeature
 

@@ -1,3 +1,5 @@
+using Plindo.Client.Multiplayer;
+
 namespace Plindo.Client.Shell;
 
 /// <summary>
@@ -23,6 +25,9 @@ public sealed class GameController(GameSettings settings) : SceneObject
 
     public bool DoNotRetrieveServerAddressFromPlayfab { get; private set; } = settings.DoNotRetrieveServerAddressFromPlayfab;
 
+    /// <summary>The last round trip to the room server that <see cref="Ping"/> saw, in milliseconds.</summary>
+    public double Ms { get; private set; }
+
     public FrameClock Clock => Stage.Clock;
 
     public static IEnumerator<Wait> doActionWithDelayEnumerator(float delay, Action action) => After(Wait.Seconds(delay), action);
@@ -36,6 +41,20 @@ public sealed class GameController(GameSettings settings) : SceneObject
     /// <summary>Runs <paramref name="action"/> as soon as <paramref name="predicate"/> holds; inside this call if it already does.</summary>
     public void DoActionAfterCondition(Func<bool> predicate, Action action) =>
         StartRoutine(doActionAfterConditionEnumerator(predicate, action));
+
+    /// <summary>A routine that watches the latency and reconnects. The game does not start it: a match cannot be rejoined.</summary>
+    public IEnumerator<Wait> Ping()
+    {
+        yield return Wait.Seconds(5);
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (QuorvelMirror.connected)
+                Ms = QuorvelMirror.Ping();
+            else if (QuorvelMirror.HasUniqueId)
+                QuorvelMirror.ConnectToTheMaster();
+        }
+    }
 
     protected override void Created() => instance = this;
 

@@ -1,3 +1,7 @@
+using Plindo.Net.Transports;
+using Plindo.Net.Transports.Tcp;
+using Plindo.Net.Transports.Udp;
+
 namespace Plindo.Client.Shell;
 
 /// <summary>Everything that a run of the game takes from outside. The desktop program and the tests each supply their own.</summary>
@@ -6,6 +10,12 @@ public sealed class GameEnvironment
     public static string Version { get; } = typeof(GameEnvironment).Assembly.GetName().Version!.ToString(3);
 
     public required GameSettings Settings { get; init; }
+
+    /// <summary>The two ways to the room server, of which the backend's title data picks one.</summary>
+    public Transport Tcp { get; init; } = new TcpTransport();
+
+    /// <inheritdoc cref="Tcp"/>
+    public Transport Udp { get; init; } = new UdpTransport();
 
     public required IDevice Device { get; init; }
 

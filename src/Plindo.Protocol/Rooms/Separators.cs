@@ -27,6 +27,18 @@ public static class Separators
     /// <summary>The text made safe as a room property, which keeps the "|" that match state is written with.</summary>
     public static string StripForRoom(string text) => Without(OfRoom, text);
 
+    public static Dictionary<string, string> Strip(IReadOnlyDictionary<string, string> table) => Without(All, table);
+
+    public static Dictionary<string, string> StripForRoom(IReadOnlyDictionary<string, string> table) => Without(OfRoom, table);
+
+    static Dictionary<string, string> Without(SearchValues<char> unwanted, IReadOnlyDictionary<string, string> table)
+    {
+        Dictionary<string, string> stripped = [];
+        foreach (var (key, value) in table)
+            stripped[Without(unwanted, key)] = Without(unwanted, value);
+        return stripped;
+    }
+
     static string Without(SearchValues<char> unwanted, string text) =>
         text.AsSpan().ContainsAny(unwanted) ? string.Concat(text.Where(c => !unwanted.Contains(c))) : text;
 }

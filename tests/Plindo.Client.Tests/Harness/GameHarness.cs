@@ -59,9 +59,12 @@ sealed partial class GameHarness : IDisposable
     /// <summary>Starts the game and runs no frame yet.</summary>
     public GameHarness Start()
     {
+        EnsureRoomServer();
         game = new PlindoGame(new GameEnvironment
         {
             Settings = Settings,
+            Tcp = Tcp,
+            Udp = Udp,
             Device = Device,
             DataFolder = DataFolder,
             Preferences = Preferences,
@@ -101,6 +104,7 @@ sealed partial class GameHarness : IDisposable
         for (var i = 0; i < count; i++)
         {
             Time.Advance(TimeSpan.FromSeconds(FrameTime));
+            PumpRooms();
             game!.RunFrame(FrameTime);
             if (faults.TryDequeue(out var fault))
                 Assert.Fail(fault);
@@ -123,6 +127,7 @@ sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Quit();
+        StopRoomServer();
         Log.Raised -= Record;
         Directory.Delete(DataFolder, recursive: true);
     }

@@ -1,4 +1,7 @@
 namespace Plindo.Client.Match.Tables;
 
 /// <summary>One table of the table browser.</summary>
-sealed class TableMono;
+sealed class TableMono
+{
+    public bool rated { get; init; }
+}

@@ -1,4 +1,5 @@
 using Plindo.Client.Match.Flow;
+using Plindo.Client.Multiplayer;
 
 namespace Plindo.Client.Shell.Screen;
 
@@ -44,6 +45,7 @@ sealed class QV_BackManagerAkaQuit : SceneObject
 
     public void OnQuitGameClicked()
     {
+        QuorvelMirror.Disconnect();
         QuitGame.Hide();
     }
 
