@@ -39,6 +39,8 @@ sealed class NoDevice : IDevice
 {
     public string Model => "Benchmark";
 
+    public DisplayMode Display => default;
+
     public string SystemLanguage => "en";
 
     public string Clipboard { get; set; } = "";

@@ -5,6 +5,8 @@ sealed class FakeDevice : IDevice
 {
     public string Model => "Test";
 
+    public DisplayMode Display => new(1920, 1080, 60);
+
     public string SystemLanguage => "en";
 
     public string Clipboard { get; set; } = "";

@@ -1,3 +1,7 @@
+using Plindo.Client.Backend.Account;
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Notices;
+using Plindo.Client.Backend.Time;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
 using Plindo.Client.Multiplayer;
@@ -37,7 +41,9 @@ static class MainScene
             new QV_DebugLogService(),
             new QV_AudioManager(),
             new LanguageService(),
-            // backend
+            new BackendApi(GameEnvironment.Current.Backend, GameEnvironment.Current.DeviceId),
+            new PlayfabTimeService(),
+            new PlayfabService(),
             new QV_PersianLanguageMono(),
             new NetworkHost(),
             new QuorvelMirror(),
@@ -120,7 +126,9 @@ static class MainScene
 
             // settings, tutorial, debug panel
 
-            // backend messages
+            new GrantedView(),
+            new PlayfabMessageView(),
+            new UpdateView(),
 
             new DisconnectView(),
             new FirstTimeLanguageSelectorMono(),
@@ -140,7 +148,7 @@ static class MainScene
 
             // update prompts
 
-            // ban
+            new BanView(),
             new QV_BackManagerAkaQuit(),
             new GlobalPopUpView(),
         ],

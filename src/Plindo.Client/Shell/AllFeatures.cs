@@ -1,3 +1,5 @@
+using Plindo.Client.Backend;
+using Plindo.Client.Backend.Time;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Shell.Settings;
@@ -17,13 +19,13 @@ sealed class AllFeatures : Feature
         popUps = coreEvents.OfType<AnyShowGlobalPopUpEventSystem>().Single();
 
         Add(new SharedViewFeature(contexts));
-        // PlayfabFeature
+        Add(new PlayfabFeature(contexts));
 
         // UpdatesFeature
         Add(new TimerFeature(contexts));
         // PlayfabLeaderboardFeature
 
-        // PlayfabTimeFeature
+        Add(new PlayfabTimeFeature(contexts));
 
         // RateUsFeature
 

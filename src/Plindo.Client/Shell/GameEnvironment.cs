@@ -1,6 +1,7 @@
-using Plindo.Net.Transports;
+using Plindo.Client.Backend.Api;
 using Plindo.Net.Transports.Tcp;
 using Plindo.Net.Transports.Udp;
+using Plindo.Net.Transports;
 
 namespace Plindo.Client.Shell;
 
@@ -23,6 +24,11 @@ public sealed class GameEnvironment
     public required string DataFolder { get; init; }
 
     public required PreferenceStore Preferences { get; init; }
+
+    public required IBackendTransport Backend { get; init; }
+
+    /// <summary>The secret by which the backend knows this device; see <see cref="DeviceIdentity"/>.</summary>
+    public required string DeviceId { get; init; }
 
     /// <summary>The device's calendar. Durations come from the frame clock instead.</summary>
     public required TimeProvider Time { get; init; }

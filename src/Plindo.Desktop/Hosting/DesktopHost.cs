@@ -63,6 +63,8 @@ static class DesktopHost
                 Device = device,
                 DataFolder = folder,
                 Preferences = new PreferenceStore(Path.Combine(folder, "preferences.json")),
+                Backend = backend,
+                DeviceId = DeviceIdentity.Load(folder),
                 Time = TimeProvider.System,
                 Random = new Random(),
             };

@@ -12,6 +12,15 @@ sealed class DesktopDevice : IDevice
 
     public string Model => $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}";
 
+    public unsafe DisplayMode Display
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetPrimaryDisplay());
+            return mode is null ? default : new(mode->w, mode->h, (int)MathF.Round(mode->refresh_rate));
+        }
+    }
+
     public string SystemLanguage { get; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
     public string Clipboard

@@ -5,6 +5,9 @@ public interface IDevice
 {
     string Model { get; }
 
+    /// <summary>The machine's main screen.</summary>
+    DisplayMode Display { get; }
+
     /// <summary>The two-letter code of the user's language, such as "tr".</summary>
     string SystemLanguage { get; }
 
@@ -21,6 +24,12 @@ public interface IDevice
     void Browse(Uri page);
 
     void Quit();
+}
+
+/// <summary>A screen's size in pixels, and its refresh rate in hertz.</summary>
+public readonly record struct DisplayMode(int Width, int Height, int RefreshRate)
+{
+    public override string ToString() => $"{Width} x {Height} @ {RefreshRate}Hz";
 }
 
 public static class DeviceExtensions

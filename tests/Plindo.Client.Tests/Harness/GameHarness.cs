@@ -20,6 +20,7 @@ sealed partial class GameHarness : IDisposable
     {
         Seed = seed;
         Preferences = new PreferenceStore(PreferencesFile);
+        Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
     }
 
@@ -37,6 +38,9 @@ sealed partial class GameHarness : IDisposable
     public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 3, 11, 12, 0, 0, TimeSpan.Zero));
 
     public PreferenceStore Preferences { get; private set; }
+
+    /// <summary>Outlives a restart of the game, with the player's account.</summary>
+    public TestBackend Backend { get; }
 
     public bool ExpectsSkipped { get; set; }
 
@@ -68,6 +72,8 @@ sealed partial class GameHarness : IDisposable
             Device = Device,
             DataFolder = DataFolder,
             Preferences = Preferences,
+            Backend = Backend,
+            DeviceId = TestBackend.DeviceId,
             Time = Time,
             Random = new Random(Seed),
         });
@@ -80,8 +86,6 @@ sealed partial class GameHarness : IDisposable
     {
         Start();
         RunUntil(() => Core.isSharedView);
-        Core.isPlayfab = true; // STAND-IN until the login exists
-        Core.playfabEntity!.isPlayfabAuthenticate = true; // STAND-IN until the login exists
         var loadingScreen = Find("LoadingScreen");
         RunUntil(() => !loadingScreen.Active);
         return this;
@@ -128,6 +132,7 @@ sealed partial class GameHarness : IDisposable
     {
         Quit();
         StopRoomServer();
+        Backend.Dispose();
         Log.Raised -= Record;
         Directory.Delete(DataFolder, recursive: true);
     }

@@ -5,6 +5,8 @@ sealed class TestDevice : IDevice
 {
     public string Model => "Test bench";
 
+    public DisplayMode Display => new(1920, 1080, 60);
+
     public string SystemLanguage { get; set; } = "en";
 
     public string Clipboard { get; set; } = "";

@@ -18,7 +18,7 @@ sealed class PlayfabStatisticsFeature : Feature
 sealed class RequestPlayerStatisticsSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.GetPlayerStatistics.Added())
 {
-    protected override bool Filter(GameEntity entity) => contexts.core.IsLoggedIn;
+    protected override bool Filter(GameEntity entity) => IsLoggedIn;
 
     protected override void React() => BackendApi.GetPlayerStatistics(
         new(), result => contexts.game.CreateEntity().AddGetPlayerStatisticsResult(result.Statistics));

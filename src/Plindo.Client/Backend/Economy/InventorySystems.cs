@@ -8,7 +8,7 @@ namespace Plindo.Client.Backend.Economy;
 sealed class RequestUserInventorySystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.GetUserInventory.Added())
 {
-    protected override bool Filter(GameEntity entity) => contexts.core.IsLoggedIn;
+    protected override bool Filter(GameEntity entity) => IsLoggedIn;
 
     protected override void Execute(List<GameEntity> entities)
     {

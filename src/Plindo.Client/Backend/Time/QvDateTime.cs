@@ -49,6 +49,14 @@ public sealed class QvDateTime
         }
     }
 
+    public static QvDateTime Now() => PlayfabTimeService.instance.GetCurrentTime();
+
+    public static int SecondsUntilTomorrow()
+    {
+        var now = Now();
+        return SecondsPerDay - 1 - now.Hour * 3600 - now.Minute * 60 - now.Second;
+    }
+
     public static QvDateTime From(DateTime time, TimeFormat format = TimeFormat.F24) =>
         new(time.Year, time.Month, time.Day, time.Hour, time.Minute, time.Second, format);
 
