@@ -23,6 +23,8 @@ static class MainScene
         Name = nameof(MainScene),
         Children =
         [
+            // Ahead of the controller, so that the features see a reply in the frame in which it is delivered.
+            new NetworkHost(),
             new GameController(GameEnvironment.Current.Settings),
             BootScene.Camera(),
             Services(),
@@ -45,7 +47,6 @@ static class MainScene
             new PlayfabTimeService(),
             new PlayfabService(),
             new QV_PersianLanguageMono(),
-            new NetworkHost(),
             new QuorvelMirror(),
             new MirrorCallbackService(),
             new MultiPlayerService(),

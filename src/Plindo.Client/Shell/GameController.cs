@@ -3,8 +3,8 @@ using Plindo.Client.Multiplayer;
 namespace Plindo.Client.Shell;
 
 /// <summary>
-/// Builds the tree of features and runs it once per frame. It is the first object of the main scene, so that the
-/// shared-view entities exist when the views start.
+/// Builds the tree of features and runs it once per frame. It starts before every view, so that the
+/// shared-view entities exist when they register.
 /// </summary>
 public sealed class GameController(GameSettings settings) : SceneObject
 {
