@@ -29,8 +29,8 @@ static class MainScene
             BootScene.Camera(),
             Services(),
             new Backdrop(),
-            new GameStateViewAKAUiHandler(Menu(), Match()),
-            Dialogs(),
+            new GameStateViewAKAUiHandler(Menu(out var publicMessage), Match()),
+            Dialogs(publicMessage),
             Overlays(),
         ],
     };
@@ -66,7 +66,7 @@ static class MainScene
         ],
     };
 
-    static MenuPages Menu() => new(
+    static MenuPages Menu(out Label publicMessage) => new(
         TopBar: new Node
         {
             Name = nameof(MenuPages.TopBar),
@@ -89,6 +89,7 @@ static class MainScene
             Name = nameof(MenuPages.MainMenu),
             Children =
             [
+                publicMessage = new PublicMessageLine { Y = -522 },
                 new Picture(Art.Decor.Logo, 720, 220) { Y = -636 },
                 // tables: the carousel, its dots and the play button
 
@@ -114,7 +115,7 @@ static class MainScene
         return new(game, duringPlay, matchMaking, score);
     }
 
-    static Node Dialogs() => new()
+    static Node Dialogs(Label publicMessage) => new()
     {
         Name = nameof(Dialogs),
         Children =
@@ -128,7 +129,7 @@ static class MainScene
             // settings, tutorial, debug panel
 
             new GrantedView(),
-            new PlayfabMessageView(),
+            new PlayfabMessageView(publicMessage),
             new UpdateView(),
 
             new DisconnectView(),

@@ -7,8 +7,9 @@ sealed class PlayfabMessageView
     static readonly Phrase Announcement = new("اطلاعیه", "Announcement", "Duyuru");
     static readonly Phrase ForYou = new("پیامی برای شما", "A message for you", "Sana bir mesaj var");
 
-    public PlayfabMessageView()
+    public PlayfabMessageView(Label publicMessage)
     {
+        PuplicChatRoomServerMessage = publicMessage;
         Children =
         [
             ServerMessagePanel = new NoticeSheet(Announcement, new(Art.Items.Megaphone, 220), ServerMessageText)
@@ -30,7 +31,7 @@ sealed class PlayfabMessageView
 
     public NoticeText ClientMessageText { get; } = new();
 
-    public Label PuplicChatRoomServerMessage { get; } = new PlainText(Theme.SmallText);
+    public Label PuplicChatRoomServerMessage { get; }
 
     public void OnAnyServerMessageRecieved(CoreEntity entity, string value)
     {
@@ -54,4 +55,11 @@ sealed class PlayfabMessageView
         listener.AddAnyClientMessageRecievedListener(this);
         listener.AddAnyChatRoomServerMessageRecievedListener(this);
     }
+}
+
+/// <summary>The line on the menu that stays empty until the operator sets a public message. A long one is cut short.</summary>
+sealed class PublicMessageLine : PlainText
+{
+    public PublicMessageLine()
+        : base(Theme.SmallText, Theme.PageWidth) => (Elide, Weight, Color) = (true, FontWeight.Medium, Theme.Turquoise);
 }
