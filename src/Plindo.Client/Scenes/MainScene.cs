@@ -2,10 +2,14 @@ using Plindo.Client.Backend.Account;
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Notices;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.DailyRewards;
+using Plindo.Client.Economy.Shop;
+using Plindo.Client.Economy.VideoOffers;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
+using Plindo.Client.Platform.Purchases;
 using Plindo.Client.Shell.Audio;
 using Plindo.Client.Shell.Screen;
 using Plindo.Client.Shell.Timers;
@@ -57,7 +61,7 @@ static class MainScene
 
             // currency, analytics
 
-            // shop, rewards, prompts
+            // prompts
 
             // ads, notifications
 
@@ -80,8 +84,7 @@ static class MainScene
                 // settings button: x = 450
             ],
         },
-        // The shop
-        Shop: new Node(),
+        Shop: new ShopService(new NoMarketPurchases()),
         // The leaderboard
         Leaderboard: new Node(),
         MainMenu: new Node
@@ -93,7 +96,8 @@ static class MainScene
                 new Picture(Art.Decor.Logo, 720, 220) { Y = -636 },
                 // tables: the carousel, its dots and the play button
 
-                // daily reward shortcut at (-410, 545)
+                new DailyRewardShortcut { Position = new(-410, 545) },
+                new VideoOfferingView { Position = new(-450, -660) },
 
                 // collection shortcut at (410, 545)
 
@@ -124,7 +128,8 @@ static class MainScene
 
             // collection, rules confirmation
 
-            // daily reward, rate-us
+            new DailyRewardView(),
+            // rate-us
 
             // settings, tutorial, debug panel
 

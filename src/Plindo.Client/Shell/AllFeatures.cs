@@ -1,5 +1,8 @@
 using Plindo.Client.Backend;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.DailyRewards;
+using Plindo.Client.Economy.FreeShop;
+using Plindo.Client.Economy.Shop;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Shell.Settings;
@@ -31,9 +34,9 @@ sealed class AllFeatures : Feature
 
         // ProfileFeature
 
-        // ShopFeature
+        Add(new ShopFeature(contexts));
 
-        // FreeShopFeature
+        Add(new FreeShopFeature(contexts));
 
         // ModifiersFeature
 
@@ -59,7 +62,7 @@ sealed class AllFeatures : Feature
 
         // CollectionFeature
 
-        // DailyRewardFeature
+        Add(new DailyRewardFeature(contexts));
         Add(new SettingsFeature(contexts));
         Add(new LanguageFeature(contexts));
         // NewAnalyticsFeature

@@ -21,4 +21,7 @@ static class Prefs
     public static bool? GetBool(string key) => bool.TryParse(GetString(key), out var value) ? value : null;
 
     public static void SetBool(string key, bool value) => SetString(key, value.ToString());
+
+    /// <summary>Writes to the disk now, for what must be there before the next step is taken.</summary>
+    public static void Flush() => Store.Flush();
 }

@@ -57,6 +57,9 @@ sealed partial class GameHarness : IDisposable
     {
         Preferences.SetString(FirstTimeLanguageSelectorMono.PrefsKey, "1");
         Preferences.SetString(LanguageFeature.PrefsKey, language.ToString());
+
+        // A claim after today counts as today's, so no daily reward is offered.
+        Preferences.SetInt(PrefsKeys.RecivedDailyRewardTimeKey(), int.MaxValue);
         return this;
     }
 

@@ -24,8 +24,6 @@ sealed class CreateGetPlayfabTimeWithPlayfabAuthenticateSystem(Contexts contexts
 sealed class CreatePlayfabTimeSystem(Contexts contexts)
     : ReactiveSystem<CoreEntity>(contexts.core, CoreMatcher.GetPlayfabTime.Added())
 {
-    const int MaxTries = 5;
-
     protected override bool Filter(CoreEntity entity) => IsLoggedIn;
 
     protected override void Execute(List<CoreEntity> entities)
@@ -33,7 +31,7 @@ sealed class CreatePlayfabTimeSystem(Contexts contexts)
         foreach (var request in entities)
             request.Destroy();
 
-        if (PlayfabTimeService.RequestTries >= MaxTries)
+        if (PlayfabTimeService.RequestTries >= PlayfabTimeService.MaxRequestTries)
             return;
 
         PlayfabTimeService.RequestTries++;

@@ -10,11 +10,15 @@ sealed partial class PlayfabTimeService : SceneObject
 {
     public const int AddToHours = 3;
     public const int AddToMinutes = 30;
+    public const int MaxRequestTries = 5;
 
     public static PlayfabTimeService instance { get; private set; } = null!;
 
     /// <summary>How many requests for the server's time have gone out since the last success.</summary>
     public static int RequestTries { get; set; }
+
+    /// <summary>Whether the server's time has come, or has been asked for often enough to go on without it.</summary>
+    public static bool IsSettled => Core.hasPlayfabTime || RequestTries >= MaxRequestTries;
 
     /// <summary>The words that mark a time as one of the afternoon.</summary>
     public IReadOnlyList<string> TimeSignatures { get; init; } = ["PM", "pm", "ب.ظ", "ÖS"];

@@ -1,4 +1,139 @@
+using Plindo.Client.Economy.Analytics;
+
 namespace Plindo.Client.Economy.Shop;
 
-/// <summary>One product of the shop.</summary>
-sealed class ShopProductView;
+/// <summary>The tile of one product: what it gives, its signs, and its price on the button that buys it.</summary>
+sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLanguageListener
+{
+    public const float Height = 500;
+
+    /// <summary>Coin packs have the ids from this one upwards, the smallest first.</summary>
+    const int FirstCoinPackId = 101;
+
+    readonly Product product;
+    readonly ShopTile tile;
+    readonly Node HotSign;
+    readonly Node BestSign;
+    readonly Node Discount_Sign;
+    readonly Label Discount_Text;
+    readonly Label Amount_Text;
+    readonly Label Price_Text_BeforeDiscount;
+    readonly Box strikeThrough;
+    readonly Amount price;
+
+    public ShopProductView(Product product)
+    {
+        this.product = product;
+        Name = $"Product{product.Id.ToInvariant()}";
+        Children =
+        [
+            tile = new ShopTile(Height, pictureY: -104) { Picture = { Sprite = Art.Items.Gift }, Halo = { Color = default } },
+            Amount_Text = new PlainText(40) { Size = new(ShopTile.InnerWidth, 76), Y = 38, Wrap = true, Hug = Hug.None, AutoSize = true },
+            Price_Text_BeforeDiscount = new PlainText(Theme.SmallText)
+            {
+                Y = 100, Color = Theme.Muted, Children = [strikeThrough = new Box { Color = Theme.Rose, Rotation = -6 }],
+            },
+            new ActionButton(default, ButtonStyle.Quiet, ShopTile.InnerWidth, 100)
+            {
+                Name = "Purchase",
+                Y = 180,
+                Clicked = OnPurchaseClicked,
+                Caption = { Active = false },
+                Children = [price = new Amount(Art.Items.Coin, Data.PriceIRT == 0 ? 42 : 34) { Y = -5 }],
+            },
+            Discount_Sign = new Picture(Art.Decor.Star, 112)
+            {
+                Position = new(92, -168),
+                Color = Theme.Red,
+                Children = [Discount_Text = new PlainText(Theme.SmallText) { Weight = FontWeight.Black }],
+            },
+            new Row
+            {
+                Y = -Height / 2,
+                Spacing = 8,
+                Children =
+                [
+                    HotSign = Sign(nameof(HotSign), new("محبوب", "Hot", "Popüler"), Theme.Turquoise),
+                    BestSign = Sign(nameof(BestSign), new("بهترین", "Best", "En iyi"), Theme.Gold),
+                ],
+            },
+        ];
+    }
+
+    public int Id => product.Id;
+
+    static Sprite[] CoinsSprites => [Art.Items.Coins, Art.Items.CoinPile, Art.Items.CoinChest];
+
+    ProductData Data => product.Data;
+
+    public void OnShopProduct(CoreEntity entity, ShopProductView view)
+    {
+        (BestSign.Active, HotSign.Active) = (Data.isBest, Data.isHot);
+        entity.AddAnyCurrentLanguageListener(this);
+
+        var givesTokens = Data is { Coins: 0, Tokens: not 0 };
+        if (givesTokens)
+            (tile.Picture.Sprite, tile.Halo.Color) = (TokensSprite(Data.Tokens), ShopTile.TokenColor);
+        else if (Data.Coins != 0)
+            (tile.Picture.Sprite, tile.Halo.Color) = (CoinsSprite(Id), ShopTile.CoinColor);
+
+        price.Picture.Active = givesTokens && Data.PriceIRT == 0;
+        SetCorrectLanguageOnAmountText();
+        SetPriceTexts();
+    }
+
+    public void OnAnyCurrentLanguage(CoreEntity entity, LanguagesEnum language) => SetCorrectLanguageOnAmountText();
+
+    public void SetCorrectLanguageOnAmountText()
+    {
+        var amount = Data switch
+        {
+            { Coins: not 0 } => new Phrase("{0} سکه", "{0} Coins", "{0} Madeni Paralar").With(Data.Coins),
+            { Tokens: not 0 } => new Phrase("{0} توکن", "{0} Tokens", "{0} Jetonlar").With(Data.Tokens),
+            _ => new Phrase("بسته", "Pack", "Paket"),
+        };
+        Amount_Text.ShowParagraph(amount.Current);
+    }
+
+    public void OnPurchaseClicked()
+    {
+        Core.CreateEntity().AddSendNewAnalyticEvent(NewAnalyticEventType.Click, new("shopProduct", Id));
+        if (product.IsSoldForMoney)
+            ShopService.instance.Market.Purchase(Id);
+        else
+            ShopService.instance.PurchaseProductWithVirtualCurrency(Id);
+    }
+
+    static Sprite CoinsSprite(int id) => CoinsSprites[Math.Clamp(id - FirstCoinPackId, 0, CoinsSprites.Length - 1)];
+
+    static Sprite TokensSprite(int tokens) => tokens switch
+    {
+        1 => Art.Items.DoubleToken,
+        < 10 => Art.Items.DoubleTokenStack,
+        _ => Art.Items.DoubleTokenChest,
+    };
+
+    static Box Sign(string name, Phrase text, SKColor color) => new()
+    {
+        Name = name,
+        Size = new(140, 48),
+        Radius = Box.Round,
+        Color = color,
+        Children = [new Caption(text, Theme.SmallestText, 124) { Weight = FontWeight.Black, Color = Theme.Ink }],
+    };
+
+    /// <summary>A price in money is in the currency that goes with the language of this moment, and stays in it.</summary>
+    void SetPriceTexts()
+    {
+        (decimal before, decimal after, var unit) =
+            Data.PriceIRT == 0 ? (Data.PriceInamgeCurrency_BeforeDiscount, product.PriceInamgeCurrency ?? 0, "")
+            : Core.currentLanguage.Language == LanguagesEnum.Farsi ? (Data.PriceIRT_BeforeDiscount, Data.PriceIRT, " IRT")
+            : (Data.PriceUSD_BeforeDiscount, Data.PriceUSD, " USD");
+
+        Discount_Sign.Active = Price_Text_BeforeDiscount.Active = Data.IsDiscounted;
+        Discount_Text.Text = Data.DiscountPercent.ToInvariant() + "%";
+        Price_Text_BeforeDiscount.Text = before.ToInvariant("0.########") + unit;
+        price.Label.Text = after.ToInvariant("0.########") + unit;
+        strikeThrough.Size = new(Price_Text_BeforeDiscount.Text.Length * 17 + 12, 3);
+    }
+}

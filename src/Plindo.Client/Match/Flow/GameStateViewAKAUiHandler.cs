@@ -1,3 +1,4 @@
+using Plindo.Client.Economy.Shop;
 using Plindo.Client.Match.Menu;
 
 namespace Plindo.Client.Match.Flow;
@@ -44,7 +45,7 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
                         [
                             shop = new(Art.Icons.Shop, new("فروشگاه", "Shop", "Mağaza"), menu.Shop)
                             {
-                                Name = "ShopTab", Clicked = OnMenuBottomClicked_Shop,
+                                Name = "ShopTab", Clicked = () => ShopService.instance.OnShopClicked(),
                             },
                             leaderboard = new(Art.Icons.Ranking, new("رتبه‌بندی", "Ranking", "Sıralama"), menu.Leaderboard)
                             {
@@ -91,6 +92,7 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
 
     public void OnMenuBottomClicked_Shop()
     {
+        ShopService.instance.OnEnterShop();
         Select(shop);
     }
 
@@ -115,6 +117,9 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
 
     void Select(MenuTab chosen)
     {
+        if (chosen != shop && Core.isOnShopPanel)
+            ShopService.instance.OnExitShop();
+
         foreach (var tab in (ReadOnlySpan<MenuTab>)[shop, leaderboard, mainMenu, achievements, rules])
             tab.Show(tab == chosen);
     }

@@ -3,7 +3,7 @@ namespace Plindo.Client.Match.Menu;
 /// <summary>A button of the menu's bottom bar, with the page that it stands for.</summary>
 sealed class MenuTab : Button
 {
-    const float FadeTime = 0.3f;
+    public const float FadeTime = 0.3f;
 
     readonly Node page;
     readonly Node highlight;

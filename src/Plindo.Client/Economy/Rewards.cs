@@ -1,0 +1,17 @@
+using Plindo.Client.Economy.Ads;
+using Plindo.Client.Economy.Currency;
+
+namespace Plindo.Client.Economy;
+
+/// <summary>Hands out what the player has earned.</summary>
+static class Rewards
+{
+    /// <summary>Asks for a rewarded ad. Nothing at all is called if it does not pay.</summary>
+    public static void AfterAd(Action payOut) => Core.CreateEntity().AddShowAd(AdTypes.Rewarded, payOut);
+
+    public static void Give(CurrencyType currency, int amount, Action? onFail = null) =>
+        Core.CreateEntity().AddAddCurrency(currency, amount, null, onFail);
+
+    public static void GiveTokens(int amount) =>
+        Core.ReplaceOwnedDoubleRateTokens(int.CreateSaturating((long)Core.ownedDoubleRateTokens.Value + amount));
+}

@@ -1,0 +1,27 @@
+namespace Plindo.Client.Economy.Shop;
+
+/// <summary>The card of one thing on offer: a picture in a halo above, and whatever its view adds below.</summary>
+sealed class ShopTile : Panel
+{
+    public const float Width = (Theme.PageWidth - 2 * Theme.Gap) / 3;
+
+    /// <summary>The width of what fills a tile from margin to margin.</summary>
+    public const float InnerWidth = Width - 40;
+
+    public static readonly SKColor CoinColor = Theme.Gold.WithAlpha(90);
+    public static readonly SKColor TokenColor = new(0x909B6BF2);
+
+    public ShopTile(float height, float pictureY)
+        : base(Width, height) => Children =
+    [
+        Halo = new Picture(Art.Decor.Glow, Width - 4) { Y = pictureY },
+        Picture = new Picture { Size = new(184), Y = pictureY },
+    ];
+
+    public Picture Halo { get; }
+
+    public Picture Picture { get; }
+
+    /// <summary>Holds tiles of the given height, three in a row.</summary>
+    public static Grid Grid(float height) => new() { Columns = 3, CellSize = new(Width, height), Spacing = new(Theme.Gap, 44) };
+}

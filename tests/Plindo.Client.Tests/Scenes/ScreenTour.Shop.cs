@@ -1,0 +1,43 @@
+namespace Plindo.Client.Tests.Scenes;
+
+public sealed partial class ScreenTour
+{
+    [Leg]
+    static void Shop(GameHarness game)
+    {
+        game.Preferences.SetString("FreeShopElementAcquireTime-Coin-2", "2026-03-11 15:20:00");
+        game.Boot().Tap("ShopTab");
+        game.Inspect("shop");
+    }
+
+    [Leg]
+    static void ShopWithCoinPacks(GameHarness game)
+    {
+        string[] packs =
+        [
+            "Coins:5000,PriceIRT:120000,PriceUSD:1.99",
+            "Coins:20000,IsHot:True,IsBest:True,PriceIRT:400000,PriceUSCents:599",
+            "Coins:100000,IsDiscounted:True,DiscountPercent:25,PriceIRT:1500000,PriceIRTBeforeDiscount:2000000,"
+            + "PriceUSD:14.99,PriceUSDBeforeDiscount:19.99",
+        ];
+        game.Backend.Catalog.AddRange(packs.Select((data, index) => new Protocol.Backend.CatalogItem($"10{index + 1}", "", data)));
+        game.Backend.TitleData["FreeShopData"] = "1:100:600-2:300:7200";
+        game.Boot().Tap("ShopTab");
+        game.Inspect("shop-coins");
+    }
+
+    [Leg]
+    static void DailyReward(GameHarness game)
+    {
+        game.Preferences.SetInt(PrefsKeys.RecivedDailyRewardTimeKey(), 1);
+        game.Preferences.SetInt(PrefsKeys.lastClaimedRewardDayKey(), 3);
+        game.Boot();
+        Core.isVideoAdReadyToShow = true;
+        game.RunUntil(() => game.IsShown("DailyReward"));
+        game.Inspect("daily");
+
+        game.Tap("DailyReward/Close");
+        Core.CreateEntity().AddCurrentVideoOffering(Client.Economy.VideoOffers.VideoOfferingType.Coin, 500);
+        game.Inspect("daily-shortcut");
+    }
+}
