@@ -1,12 +1,17 @@
 using Plindo.Client.Backend.Account;
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Backend.Notices;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.Analytics;
+using Plindo.Client.Economy.Collection;
+using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Economy.VideoOffers;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
+using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
 using Plindo.Client.Platform.Purchases;
@@ -22,22 +27,27 @@ namespace Plindo.Client.Scenes;
 /// </summary>
 static class MainScene
 {
-    public static Node Build() => new()
+    public static Node Build()
     {
-        Name = nameof(MainScene),
-        Children =
-        [
-            // Ahead of the controller, so that the features see a reply in the frame in which it is delivered.
-            new NetworkHost(),
-            new GameController(GameEnvironment.Current.Settings),
-            BootScene.Camera(),
-            Services(),
-            new Backdrop(),
-            new GameStateViewAKAUiHandler(Menu(out var publicMessage), Match()),
-            Dialogs(publicMessage),
-            Overlays(),
-        ],
-    };
+        var tables = new TablesService(ingameTableImage: new Picture(), new ModifiersPanel());
+        var coins = new CoinCounter { X = 230 };
+        return new()
+        {
+            Name = nameof(MainScene),
+            Children =
+            [
+                // Ahead of the controller, so that the features see a reply in the frame in which it is delivered.
+                new NetworkHost(),
+                new GameController(GameEnvironment.Current.Settings),
+                BootScene.Camera(),
+                Services(),
+                new Backdrop(),
+                new GameStateViewAKAUiHandler(Menu(tables, coins, out var publicMessage), Match()),
+                Dialogs(tables, coins, publicMessage),
+                Overlays(),
+            ],
+        };
+    }
 
     static Node Services() => new()
     {
@@ -59,7 +69,7 @@ static class MainScene
 
             // progression
 
-            // currency, analytics
+            new AnalyticsService(GameEnvironment.Current),
 
             // prompts
 
@@ -70,7 +80,7 @@ static class MainScene
         ],
     };
 
-    static MenuPages Menu(out Label publicMessage) => new(
+    static MenuPages Menu(TablesService tables, CoinCounter coins, out Label publicMessage) => new(
         TopBar: new Node
         {
             Name = nameof(MenuPages.TopBar),
@@ -79,7 +89,7 @@ static class MainScene
             [
                 // profile chip: x from -500 to -10
 
-                // coin counter: x from 80 to 380
+                coins,
 
                 // settings button: x = 450
             ],
@@ -94,12 +104,12 @@ static class MainScene
             [
                 publicMessage = new PublicMessageLine { Y = -522 },
                 new Picture(Art.Decor.Logo, 720, 220) { Y = -636 },
-                // tables: the carousel, its dots and the play button
+                tables,
 
                 new DailyRewardShortcut { Position = new(-410, 545) },
                 new VideoOfferingView { Position = new(-450, -660) },
 
-                // collection shortcut at (410, 545)
+                CollectionService.Shortcut(new(410, 545)),
 
                 // social button at (450, -636)
             ],
@@ -119,14 +129,17 @@ static class MainScene
         return new(game, duringPlay, matchMaking, score);
     }
 
-    static Node Dialogs(Label publicMessage) => new()
+    static Node Dialogs(TablesService tables, CoinCounter coins, Label publicMessage) => new()
     {
         Name = nameof(Dialogs),
         Children =
         [
             // profile, modifiers
 
-            // collection, rules confirmation
+            tables.ModifiersPanel,
+            new CollectionService(CollectionService.ShippedTiles()),
+            new RatedTableConfirmationView(),
+            new CurrencyView(coins),
 
             new DailyRewardView(),
             // rate-us
@@ -149,7 +162,7 @@ static class MainScene
         [
             // achievement pop-up
 
-            // coin flight
+            new CoinAnimationView(),
             new GlobalLoadingView(),
             // ads
 

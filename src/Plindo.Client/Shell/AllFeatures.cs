@@ -1,5 +1,8 @@
 using Plindo.Client.Backend;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.Analytics;
+using Plindo.Client.Economy.Collection;
+using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
 using Plindo.Client.Economy.FreeShop;
 using Plindo.Client.Economy.Shop;
@@ -44,7 +47,7 @@ sealed class AllFeatures : Feature
 
         // CardFeature
 
-        // CurrencyFeatures
+        Add(new CurrencyFeatures(contexts));
 
         Add(new MirrorFeatures(contexts));
         Add(new GameStateFeature(contexts));
@@ -60,12 +63,12 @@ sealed class AllFeatures : Feature
 
         // TutorialFeature
 
-        // CollectionFeature
+        Add(new CollectionFeature(contexts));
 
         Add(new DailyRewardFeature(contexts));
         Add(new SettingsFeature(contexts));
         Add(new LanguageFeature(contexts));
-        // NewAnalyticsFeature
+        Add(new NewAnalyticsFeature(contexts));
         Add(coreEvents);
         Add(new GameEventSystems(contexts));
         Add(new GameCleanupSystems(contexts));

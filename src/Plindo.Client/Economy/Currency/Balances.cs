@@ -1,0 +1,26 @@
+using Plindo.Client.Backend.Api;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Economy.Currency;
+
+/// <summary>What follows a change of the balances, whoever made it.</summary>
+static class Balances
+{
+    /// <summary>Fetches the balances and the inventory, and puts both on the account entity.</summary>
+    public static void Reload(Action? onLoaded = null, Action<PlayFabError>? onError = null) => BackendApi.GetUserInventory(
+        new(),
+        result =>
+        {
+            Core.playfabEntity!.ReplacePlayfabUserInventory(result.Inventory);
+            Core.playfabEntity.ReplacePlayfabVirtualCurrency(result.VirtualCurrency);
+            onLoaded?.Invoke();
+        },
+        onError);
+
+    /// <summary>Plays the effect of a gain: the coin flight, or the shower of gems.</summary>
+    public static void Celebrate(string code, int amount)
+    {
+        if (code == CurrencyCodes.Coin)
+            CoinAnimationView.ShowCoins(Vector2.Zero, CurrencyView.instance.menuCoinTransform.WorldPosition);
+    }
+}

@@ -1,0 +1,34 @@
+using Plindo.Client.Match.Flow;
+
+namespace Plindo.Client.Economy.Currency;
+
+/// <summary>The balance in the menu's top bar. It leads to the shop.</summary>
+sealed class CoinCounter : Button
+{
+    public CoinCounter()
+    {
+        Size = new(300, 84);
+        Clicked = () => GameStateViewAKAUiHandler.instance.OnMenuBottomClicked_Shop();
+        Children =
+        [
+            new Panel(Size.X, Size.Y) { Radius = Box.Round },
+            Coin = new Picture(Art.Items.Coin, 60) { X = -108 },
+            Text = new PlainText(42, 148) { Weight = FontWeight.Black, Color = Theme.Gold, AutoSize = true },
+            new Box
+            {
+                Name = "Plus", X = 108, Size = new(58), Radius = Box.Round, Color = Theme.Turquoise,
+                Children = [new Picture(Art.Icons.Plus, 42) { Color = Theme.Ink }],
+            },
+            Sparkle = new Particles(GameEnvironment.Current.Random)
+            {
+                X = Coin.X, Colors = [Theme.Gold, Theme.Ivory], Speed = 320, Gravity = 260, Lifetime = 0.7f,
+            },
+        ];
+    }
+
+    public Picture Coin { get; }
+
+    public Label Text { get; }
+
+    public Particles Sparkle { get; }
+}

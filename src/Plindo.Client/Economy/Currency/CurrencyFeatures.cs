@@ -1,0 +1,75 @@
+using Plindo.Protocol.Match;
+
+namespace Plindo.Client.Economy.Currency;
+
+/// <summary>Keeps the coins in step with the backend, and turns a match's start and end into its fee and reward.</summary>
+sealed class CurrencyFeatures : Feature
+{
+    public CurrencyFeatures(Contexts contexts)
+        : base("CurrencyFeatures")
+    {
+        Add(new IncreaseCurrencyWithGameFinishSystem(contexts));
+        Add(new DecreaseCurrencyWithGameStartSystem(contexts));
+        Add(new PrefsLoadCurrenciesSystem(contexts));
+        Add(new PrefsSaveCurrenciesSystem(contexts));
+        Add(new PlayfabLoadCurrenciesSystem(contexts));
+        Add(new IncreaseAndSubtractCurrencySystem(contexts));
+        Add(new GetFirstInventoryWithPlayfabLoginResultSystem(contexts));
+    }
+}
+
+sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts)
+    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+{
+    protected override void Execute(GameEntity entity)
+    {
+        if (!entity.onQvRoomPropertiesUpdate.propertiesThatChanged.TryGetValue(RoomKeys.Reward, out var text))
+            return;
+
+        if (text.ToInt() is not { } winner)
+            Log.Skipped($"The room property \"{RoomKeys.Reward}\" is malformed: {text}");
+        else if (winner == contexts.game.selfEntity?.id.id && contexts.core.currentTable.mono.rewardCoins is not 0 and var reward)
+            contexts.core.CreateEntity().AddAddCurrency(CurrencyType.Coin, reward, null, null);
+    }
+}
+
+sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts)
+    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+{
+    protected override bool Filter(GameEntity entity) => entity.onQvRoomPropertiesUpdate.propertiesThatChanged.ContainsKey(RoomKeys.Pay);
+
+    protected override void Execute(GameEntity entity)
+    {
+        if (contexts.core.currentTable.mono.requiredCoins is not 0 and var fee)
+            contexts.core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -fee, null, null);
+    }
+}
+
+sealed class PrefsLoadCurrenciesSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize() => contexts.core.ReplaceCoin(Prefs.GetInt(PrefsSaveCurrenciesSystem.PrefsKey));
+}
+
+/// <summary>Keeps the last known balance, so that it shows before the login answers.</summary>
+sealed class PrefsSaveCurrenciesSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.Coin.Added())
+{
+    public const string PrefsKey = "Coin";
+
+    protected override void Execute(CoreEntity entity) => Prefs.SetInt(PrefsKey, entity.coin.amount);
+}
+
+sealed class PlayfabLoadCurrenciesSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayfabVirtualCurrency.Added())
+{
+    protected override void Execute(CoreEntity entity)
+    {
+        if (entity.playfabVirtualCurrency.value.TryGetValue(CurrencyCodes.Coin, out var balance))
+            contexts.core.ReplaceCoin(balance);
+    }
+}
+
+sealed class GetFirstInventoryWithPlayfabLoginResultSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.PlayfabLoginResult.Added())
+{
+    protected override void React() => Balances.Reload();
+}

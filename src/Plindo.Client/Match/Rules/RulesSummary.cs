@@ -1,0 +1,4 @@
+namespace Plindo.Client.Match.Rules;
+
+/// <summary>The rules in short.</summary>
+sealed class RulesSummary : Column;
