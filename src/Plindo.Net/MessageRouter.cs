@@ -3,7 +3,7 @@ using Plindo.Net.Transports;
 
 namespace Plindo.Net;
 
-/// <summary>Takes packets to the handlers of their ids, and messages to their links, so that neither can stop the caller.</summary>
+/// <summary>Takes packets to their handlers and messages to their links, so that neither can stop the caller.</summary>
 sealed class MessageRouter<TPeer>(NetworkLog log)
 {
     readonly Dictionary<ushort, Action<TPeer, byte[]>> handlers = [];

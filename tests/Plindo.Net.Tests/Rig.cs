@@ -10,7 +10,7 @@ namespace Plindo.Net.Tests;
 
 public enum Wire { Tcp, Udp, Memory }
 
-/// <summary>A listening server and a client on one kind of transport and a manual clock, with all that either has heard.</summary>
+/// <summary>A server and a client on one kind of transport and a manual clock, with all that either has heard.</summary>
 sealed class Rig : IDisposable
 {
     public Rig(Wire wire, NetworkLimits? limits = null)

@@ -53,7 +53,7 @@ sealed partial class QuorvelMirror
     public static bool IsConnected() => connected;
     public static bool InRoom() => currentRoom is not null;
     public static QvmRoom? CurrentRoom() => currentRoom;
-    public static QvmPlayer LocalPlayer() => localPlayer ?? throw new InvalidOperationException("The facade has not started yet.");
+    public static QvmPlayer LocalPlayer() => localPlayer ?? throw new InvalidOperationException("The facade has not started.");
     public static int CountOfPlayers() => countOfPlayers;
     public static int CountOfRooms() => countOfRooms;
     public static IReadOnlyList<IQvmCallbacks> GetListeners() => listeners;

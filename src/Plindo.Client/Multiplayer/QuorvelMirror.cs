@@ -40,7 +40,7 @@ sealed partial class QuorvelMirror : SceneObject, IAnyPlayfabIdListener, IAnyPla
         GameController.instance.DoActionAfterCondition(() => localPlayer is not null, () => localPlayer!.uniqueId = MyUniqueId);
     }
 
-    /// <summary>Publishes the player's properties and connects. The listeners hear of it at once when already connected.</summary>
+    /// <summary>Publishes the player's properties and connects. If already connected, the listeners hear so at once.</summary>
     public static void ConnectToTheMaster()
     {
         if (offlineMode)

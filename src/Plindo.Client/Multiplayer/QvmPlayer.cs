@@ -16,7 +16,7 @@ sealed class QvmPlayer
 
     public List<string> Lobbies { get; private set; } = [];
 
-    /// <summary>A seat's entity shares this table, so every change makes a new one: the seat can then tell what changed.</summary>
+    /// <summary>A seat's entity shares this table, so a change makes a new one that the seat can be compared with.</summary>
     public Dictionary<string, string> customProperties { get; private set; } = [];
 
     public Dictionary<string, string> CustomProperties() => customProperties;

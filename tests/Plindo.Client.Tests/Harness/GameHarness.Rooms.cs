@@ -80,7 +80,7 @@ sealed partial class GameHarness
         return player;
     }
 
-    /// <summary>Connects another person and seats them in a room of the variant, such as "1-False", creating it if need be.</summary>
+    /// <summary>Seats another person in a room of the variant, such as "1-False", creating it if need be.</summary>
     public TestPlayer SeatPlayer(string id, string variant)
     {
         var player = ConnectPlayer(id);

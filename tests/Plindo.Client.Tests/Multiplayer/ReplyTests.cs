@@ -39,7 +39,7 @@ public sealed class ReplyTests : IDisposable
 
         Assert.Equal([1, 8], room.playersInRoom.Select(player => player.connectionId));
         Assert.Equal(new() { ["a"] = "1", ["b"] = "3" }, room.customProperties);
-        Assert.Equal((18, "5", ""), server.Requests.Select(request => (request.keyCode, request.content, request.sender)).Single());
+        Assert.True(server.Requests is [{ keyCode: 18, content: "5", sender: "" }]);
     }
 
     [Fact]

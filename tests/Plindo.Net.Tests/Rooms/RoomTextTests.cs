@@ -10,6 +10,7 @@ public sealed class RoomTextTests
 
     static readonly Gen<string> Noise = Gen.String[Gen.Char[Hostile], 0, 8];
     static readonly Gen<string> Values = Noise.Select(Separators.Strip);
+    static readonly Gen<string> RoomValues = Noise.Select(Separators.StripForRoom);
     static readonly Gen<string> Keys = Values.Select(text => "k" + text);
 
     static readonly Gen<PlayerText> Players = Gen.Select(
@@ -17,7 +18,7 @@ public sealed class RoomTextTests
         (id, connection, master, local, table) => new PlayerText(id, connection, master, local, table));
 
     static readonly Gen<RoomSnapshot> Rooms = Gen.Select(
-        Values, Gen.Bool, Gen.Bool, Gen.Int, Players.Array[0, 5], TablesOf(Noise.Select(Separators.StripForRoom)), Keys.Array[0, 3],
+        Values, Gen.Bool, Gen.Bool, Gen.Int, Players.Array[0, 5], TablesOf(RoomValues), Keys.Array[0, 3],
         (name, open, visible, max, players, table, keys) => new RoomSnapshot(name, open, visible, max, players, table, keys));
 
     static readonly Gen<OptionsText> Options = Gen.Select(

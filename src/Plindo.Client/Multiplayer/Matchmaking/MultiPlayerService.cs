@@ -5,7 +5,7 @@ using Plindo.Protocol.Rooms;
 
 namespace Plindo.Client.Multiplayer.Matchmaking;
 
-/// <summary>Tells the facade what this game wants: which rooms suit the chosen table, and what others see of the player.</summary>
+/// <summary>Tells the facade which rooms suit the chosen table, and what others see of the player.</summary>
 sealed class MultiPlayerService : SceneObject
 {
     const float JoinableDelay = 2;

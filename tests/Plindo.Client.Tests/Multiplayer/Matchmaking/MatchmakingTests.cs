@@ -25,7 +25,8 @@ public sealed class MatchmakingTests
         Assert.Same(QuorvelMirror.localPlayer, me);
         Assert.Equal((game.Backend.PlayerId, QuorvelMirror.MyConnectionId), (me.uniqueId, me.connectionId));
         Assert.Equal(("1", game.Backend.PlayerId), (me.customProperties["id"], me.customProperties["UniqueId"]));
-        Assert.Equal((Assert.Single(game.RoomServer!.Rooms).Name, 5, true, true), (room.Name, room.maxPlayers, room.Open, room.Visible));
+        Assert.Equal(Assert.Single(game.RoomServer!.Rooms).Name, room.Name);
+        Assert.Equal((5, true, true), (room.maxPlayers, room.Open, room.Visible));
         Assert.Equal(new() { ["GameVariant"] = "1-False", ["MainGame"] = "Plindo" }, room.customProperties);
         Assert.True(game.IsShown("InRoomPanel"));
 
@@ -49,7 +50,8 @@ public sealed class MatchmakingTests
         Assert.Equal(["host", game.Backend.PlayerId], room.playersInRoom.Select(player => player.uniqueId));
         Assert.Equal(host.Room!.Name, room.Name);
         var seen = host.Room.Players[1].Properties;
-        Assert.Equal(("EveShield1!", "2", true, false), (seen["Name"], seen["id"], seen.ContainsKey("Double"), seen.ContainsKey("Shield")));
+        Assert.Equal(("EveShield1!", "2"), (seen["Name"], seen["id"]));
+        Assert.Equal((true, false), (seen.ContainsKey("Double"), seen.ContainsKey("Shield")));
 
         host.Client.Stop();
         game.Frame(2);
