@@ -82,7 +82,8 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
     public void Drop(BackendCall call, int times = int.MaxValue) => faults[call] = new((_, _) => { }, times);
 
     /// <summary>Applies the call and loses the answer.</summary>
-    public void LoseAnswer(BackendCall call, int times = 1) => faults[call] = new((envelope, _) => Server.Handle(envelope), times);
+    public void LoseAnswer(BackendCall call, int times = 1) =>
+        faults[call] = new((envelope, _) => Server.Handle(envelope), times);
 
     /// <summary>Keeps the call from the backend until <see cref="Restore"/>.</summary>
     public void Hold(BackendCall call, int times = int.MaxValue) =>

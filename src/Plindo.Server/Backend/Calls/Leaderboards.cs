@@ -33,7 +33,10 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         var value = statistics.CurrentValue(player, name);
         object[] place = [name, statistics.CurrentPeriod(name), value, player];
 
-        var position = database.Number($"SELECT count(*) {Board} {Ahead}", place) ?? 0;
+        // Two plain ranges, because SQLite would test a pair of columns again on each row that it counts.
+        var position = database.Number(
+            $"SELECT (SELECT count(*) {Board} AND value > ?3) + (SELECT count(*) {Board} AND value = ?3 AND account > ?4)",
+            place) ?? 0;
         var ahead = Neighbours($"SELECT account, value {Board} {Ahead} ORDER BY value, account LIMIT ?5");
         var behind = Neighbours($"SELECT account, value {Board} {Behind} {BestFirst} LIMIT ?5");
 
