@@ -56,7 +56,7 @@ sealed partial class PlayfabTimeService : SceneObject
 
     protected override void Start() => StartRoutine(Tick());
 
-    /// <summary>Counts from the first tick rather than from the last, so that late frames do not add up to a slow clock.</summary>
+    /// <summary>Counts from the first tick, so that late frames do not add up to a slow clock.</summary>
     IEnumerator<Wait> Tick()
     {
         yield return Wait.Until(() => Core.hasPlayfabTime);
