@@ -1,4 +1,8 @@
 using Plindo.Client.Backend;
+using Plindo.Client.Backend.Modifiers;
+using Plindo.Client.Backend.Profile;
+using Plindo.Client.Backend.Rating;
+using Plindo.Client.Backend.Statistics;
 using Plindo.Client.Backend.Time;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Collection;
@@ -35,13 +39,13 @@ sealed class AllFeatures : Feature
 
         // RateUsFeature
 
-        // ProfileFeature
+        Add(new ProfileFeature(contexts));
 
         Add(new ShopFeature(contexts));
 
         Add(new FreeShopFeature(contexts));
 
-        // ModifiersFeature
+        Add(new ModifiersFeature(contexts));
 
         // AutoPilotFeature
 
@@ -57,9 +61,9 @@ sealed class AllFeatures : Feature
 
         // AchievementFeature
 
-        // RatingFeature
+        Add(new RatingFeature(contexts));
 
-        // StatisticFeature
+        Add(new StatisticFeature(contexts));
 
         // TutorialFeature
 

@@ -1,0 +1,96 @@
+using Plindo.Client.Backend.Account;
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Statistics;
+using Plindo.Protocol.Match;
+
+namespace Plindo.Client.Backend.Modifiers;
+
+/// <summary>Keeps the player's tokens and the armed one, and ends that with the rated match it was armed for.</summary>
+sealed class ModifiersFeature : Feature
+{
+    // Each count goes by one name, in the preferences and among the backend's statistics.
+    public const string DoubleRateKey = "DoubleRateToken";
+    public const string RateShieldKey = "RateShieldToken";
+    public const string ModifierKey = "CurrentModifier";
+
+    public ModifiersFeature(Contexts contexts)
+        : base("ModifiersFeature")
+    {
+        Add(new SetCurrentModifierWithWinnerSystem(contexts));
+        Add(new LoadModifiersSystem(contexts));
+        Add(new LoadModifiersWithPlayerStatisticsSystem(contexts));
+        Add(new SaveModifiersSystem(contexts));
+    }
+}
+
+/// <summary>Only the end of a rated match carries "Double", and it spends either kind of token.</summary>
+sealed class SetCurrentModifierWithWinnerSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+{
+    protected override bool Filter(GameEntity entity) =>
+        entity.onQvRoomPropertiesUpdate.propertiesThatChanged.ContainsKey(RoomKeys.Double);
+
+    protected override void React()
+    {
+        if (contexts.core.currentModifier.modifier != RatingModifier.None)
+            contexts.core.ReplaceCurrentModifier(RatingModifier.None);
+    }
+}
+
+sealed class LoadModifiersSystem(Contexts contexts) : IInitializeSystem
+{
+    const int StartingTokens = 1;
+
+    public void Initialize()
+    {
+        contexts.core.ReplaceOwnedDoubleRateTokens(Prefs.GetInt(ModifiersFeature.DoubleRateKey, StartingTokens));
+        contexts.core.ReplaceOwnedRateShieldTokens(Prefs.GetInt(ModifiersFeature.RateShieldKey, StartingTokens));
+        contexts.core.ReplaceCurrentModifier(StoredModifier());
+    }
+
+    static RatingModifier StoredModifier()
+    {
+        var name = Prefs.GetString(ModifiersFeature.ModifierKey, nameof(RatingModifier.None));
+        if (Enum.IsDefined(typeof(RatingModifier), name))
+            return Enum.Parse<RatingModifier>(name);
+
+        Log.Skipped($"The stored modifier \"{name}\" is unknown");
+        return RatingModifier.None;
+    }
+}
+
+/// <summary>Brings back the tokens that the backend knows of and this device does not.</summary>
+sealed class LoadModifiersWithPlayerStatisticsSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
+{
+    protected override void Execute(CoreEntity entity)
+    {
+        var (core, statistics) = (contexts.core, entity.playerStatistics.value);
+        if (statistics.ValueOf(ModifiersFeature.RateShieldKey) is { } shields && shields > core.ownedRateShieldTokens.Value)
+            core.ReplaceOwnedRateShieldTokens(shields);
+        if (statistics.ValueOf(ModifiersFeature.DoubleRateKey) is { } doubles && doubles > core.ownedDoubleRateTokens.Value)
+            core.ReplaceOwnedDoubleRateTokens(doubles);
+    }
+}
+
+sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
+    contexts.core,
+    CoreMatcher.OwnedDoubleRateTokens.Added(),
+    CoreMatcher.OwnedRateShieldTokens.Added(),
+    CoreMatcher.CurrentModifier.Added())
+{
+    protected override void React()
+    {
+        var core = contexts.core;
+        var (doubles, shields) = (core.ownedDoubleRateTokens.Value, core.ownedRateShieldTokens.Value);
+        Prefs.SetInt(ModifiersFeature.DoubleRateKey, doubles);
+        Prefs.SetInt(ModifiersFeature.RateShieldKey, shields);
+        Prefs.SetString(ModifiersFeature.ModifierKey, core.currentModifier.modifier.ToString());
+
+        if (core.IsLoggedIn)
+        {
+            BackendApi.UpdatePlayerStatistics(
+                new([new(ModifiersFeature.DoubleRateKey, doubles), new(ModifiersFeature.RateShieldKey, shields)]));
+        }
+    }
+}

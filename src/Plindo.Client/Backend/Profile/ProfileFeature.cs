@@ -1,0 +1,41 @@
+using Plindo.Client.Backend.Api;
+
+namespace Plindo.Client.Backend.Profile;
+
+/// <summary>Keeps the player's name the same in the store, in the preferences and on the backend.</summary>
+sealed class ProfileFeature : Feature
+{
+    public const string PrefsKey = "MyName";
+    public const string GuestName = "Guest Player";
+
+    public ProfileFeature(Contexts contexts)
+        : base("ProfileFeature")
+    {
+        Add(new SaveMyNameSystem(contexts));
+        Add(new LoadMyNameSystem(contexts));
+        Add(new EditMyNameWithPlayfabSystem(contexts));
+    }
+}
+
+sealed class SaveMyNameSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.MyName.Added())
+{
+    protected override void Execute(CoreEntity entity) => Prefs.SetString(ProfileFeature.PrefsKey, entity.myName.value);
+}
+
+sealed class LoadMyNameSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize() => contexts.core.ReplaceMyName(Prefs.GetString(ProfileFeature.PrefsKey, ProfileFeature.GuestName));
+}
+
+/// <summary>Names a guest after the backend id, which no other player has.</summary>
+sealed class EditMyNameWithPlayfabSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayfabId.Added())
+{
+    protected override void Execute(CoreEntity entity)
+    {
+        if (contexts.core.myName.value != ProfileFeature.GuestName)
+            return;
+
+        BackendApi.UpdateUserTitleDisplayName(
+            new(entity.playfabId.value), result => contexts.core.ReplaceMyName(result.DisplayName));
+    }
+}

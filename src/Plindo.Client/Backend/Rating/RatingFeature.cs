@@ -1,0 +1,80 @@
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Statistics;
+using Plindo.Protocol.Match;
+
+namespace Plindo.Client.Backend.Rating;
+
+/// <summary>Follows the player's rating on the backend, and sends it the change that each match brings.</summary>
+sealed class RatingFeature : Feature
+{
+    public RatingFeature(Contexts contexts)
+        : base("RatingFeature")
+    {
+        Add(new LoadRatingInitSystem(contexts));
+        Add(new CreateRatingResetPriceSystem(contexts));
+        Add(new LoadMyRatingSystem(contexts));
+        Add(new ModifiyRatingWithRoomPropertiesSystem(contexts));
+    }
+}
+
+sealed class LoadRatingInitSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize() => contexts.core.ReplaceMyRating(0);
+}
+
+sealed class CreateRatingResetPriceSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayfabTitleData.Added())
+{
+    const string TitleKey = "RatingResetPrice";
+
+    protected override void Execute(CoreEntity entity)
+    {
+        if (!entity.playfabTitleData.value.TryGetValue(TitleKey, out var text))
+            return;
+
+        if (text.ToInt() is >= 0 and var price)
+            contexts.core.ReplaceRatingResetPrice(price);
+        else
+            Log.Skipped($"{TitleKey} \"{text}\" is not a number of coins");
+    }
+}
+
+sealed class LoadMyRatingSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
+{
+    protected override void Execute(CoreEntity entity)
+    {
+        if (entity.playerStatistics.value.ValueOf(Ratings.Overall) is { } rating)
+            contexts.core.ReplaceMyRating(rating);
+    }
+}
+
+/// <summary>Hands each seat its change for the score screen, and the local player's, doubled if it is due, to the backend.</summary>
+sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
+    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+{
+    readonly Group<GameEntity> players = contexts.game.GetGroup(GameMatcher.Player);
+
+    protected override void Execute(GameEntity entity)
+    {
+        if (!entity.onQvRoomPropertiesUpdate.propertiesThatChanged.TryGetValue(RoomKeys.Rating, out var text))
+            return;
+
+        var changes = EntryList.Read<SeatNumber>(text, entry => Log.Skipped($"The rating entry \"{entry}\" is malformed"));
+        foreach (var (seat, change) in changes.DistinctBy(entry => entry.Seat))
+        {
+            if (players.GetEntities().FirstOrDefault(player => player.id.id == seat) is not { } player)
+                continue;
+
+            player.ReplacePlayerChangedRatingOnlyForScoringSection(change);
+            if (player.isSelf)
+                ChangeOwnRating(player, change);
+        }
+    }
+
+    void ChangeOwnRating(GameEntity self, int change)
+    {
+        var factor = self.hasDoubleScoreString ? DoubleScore.Factor(self.doubleScoreString.value) : 1;
+        BackendApi.UpdatePlayerStatistics(
+            Ratings.Change(change * factor), _ => Ratings.ReadBack(contexts.core), error => Log.Error($"Error2: {error.Error}"));
+    }
+}

@@ -1,0 +1,70 @@
+using Plindo.Client.Match.Scores;
+
+namespace Plindo.Client.Backend.Statistics;
+
+/// <summary>Keeps the player's counters: first from the preferences, then from the backend, then from the matches played.</summary>
+sealed class StatisticFeature : Feature
+{
+    public StatisticFeature(Contexts contexts)
+        : base("StatisticFeature")
+    {
+        Add(new InitializeStatisticsSystem(contexts));
+        Add(new LoadStatisticWithPlayerStatisticsSystem(contexts));
+        Add(new SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(contexts));
+        Add(new SavePrefRatedMatchWinWithRatedMatchWinSystem(contexts));
+        Add(new SavePrefsWonMatchByJackSystem(contexts));
+    }
+
+    /// <summary>Sets each counter for which <paramref name="valueOf"/> has a value, and marks where that came from.</summary>
+    public static void Load(CoreContext core, Func<string, int?> valueOf, bool fromPrefs)
+    {
+        Take(StatisticKeys.RatedMatchPlayed, core.ReplaceRatedMatchPlayed, () => core.ratedMatchPlayedEntity);
+        Take(StatisticKeys.RatedMatchWin, core.ReplaceRatedMatchWin, () => core.ratedMatchWinEntity);
+        Take(StatisticKeys.SeasonalRating, core.ReplaceSeasonalRating, () => core.seasonalRatingEntity);
+        Take(StatisticKeys.WeeklyRating, core.ReplaceWeeklyRating, () => core.weeklyRatingEntity);
+        Take(StatisticKeys.MatchesWonByJack, core.ReplaceMatchesWonByJack, () => core.matchesWonByJackEntity);
+
+        void Take(string name, Action<int> replace, Func<CoreEntity?> holder)
+        {
+            if (valueOf(name) is not { } value)
+                return;
+
+            replace(value);
+            holder()!.isPrefsData = fromPrefs;
+        }
+    }
+}
+
+sealed class InitializeStatisticsSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize() => StatisticFeature.Load(contexts.core, name => Prefs.GetInt(name), fromPrefs: true);
+}
+
+sealed class LoadStatisticWithPlayerStatisticsSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
+{
+    protected override void Execute(CoreEntity entity) =>
+        StatisticFeature.Load(contexts.core, entity.playerStatistics.value.ValueOf, fromPrefs: false);
+}
+
+sealed class SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.RatedMatchPlayed.Added())
+{
+    protected override bool Filter(CoreEntity entity) => !entity.isPrefsData;
+
+    protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.RatedMatchPlayed, entity.ratedMatchPlayed.value);
+}
+
+sealed class SavePrefRatedMatchWinWithRatedMatchWinSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.RatedMatchWin.Added())
+{
+    protected override bool Filter(CoreEntity entity) => !entity.isPrefsData;
+
+    protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.RatedMatchWin, entity.ratedMatchWin.value);
+}
+
+sealed class SavePrefsWonMatchByJackSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.MatchesWonByJack.Added())
+{
+    protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.MatchesWonByJack, entity.matchesWonByJack.value);
+}
