@@ -48,6 +48,7 @@ static partial class Art
         public static Sprite Link => Of(nameof(Icons));
         public static Sprite Lock => Of(nameof(Icons));
         public static Sprite Mail => Of(nameof(Icons));
+        public static Sprite Minus => Of(nameof(Icons));
         public static Sprite Music => Of(nameof(Icons));
         public static Sprite MusicOff => Of(nameof(Icons));
         public static Sprite Offline => Of(nameof(Icons));

@@ -1,7 +1,12 @@
 using Plindo.Client.Backend.Account;
+using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Leaderboard;
 using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Backend.Notices;
+using Plindo.Client.Backend.Profile;
+using Plindo.Client.Backend.Rating;
+using Plindo.Client.Backend.Statistics;
 using Plindo.Client.Backend.Time;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Collection;
@@ -29,7 +34,9 @@ static class MainScene
 {
     public static Node Build()
     {
-        var tables = new TablesService(ingameTableImage: new Picture(), new ModifiersPanel());
+        var rating = new RatingView();
+        var modifiers = new ModifiersView(rating);
+        var tables = new TablesService(ingameTableImage: new Picture(), modifiers.Panel);
         var coins = new CoinCounter { X = 230 };
         return new()
         {
@@ -43,7 +50,7 @@ static class MainScene
                 Services(),
                 new Backdrop(),
                 new GameStateViewAKAUiHandler(Menu(tables, coins, out var publicMessage), Match()),
-                Dialogs(tables, coins, publicMessage),
+                Dialogs(Progression(rating, modifiers), coins, publicMessage),
                 Overlays(),
             ],
         };
@@ -67,8 +74,6 @@ static class MainScene
             new TimerService(),
             // match
 
-            // progression
-
             new AnalyticsService(GameEnvironment.Current),
 
             // prompts
@@ -87,16 +92,14 @@ static class MainScene
             Y = MenuPage.TopBarY,
             Children =
             [
-                // profile chip: x from -500 to -10
-
+                new ProfileChip { Position = new(-255, 0) },
                 coins,
 
                 // settings button: x = 450
             ],
         },
         Shop: new ShopService(new NoMarketPurchases()),
-        // The leaderboard
-        Leaderboard: new Node(),
+        Leaderboard: new LeaderboardView(),
         MainMenu: new Node
         {
             Name = nameof(MenuPages.MainMenu),
@@ -114,8 +117,7 @@ static class MainScene
                 // social button at (450, -636)
             ],
         },
-        // The achievements
-        Achievements: new Node(),
+        Achievements: new AchievementService(),
         // The rules
         Rules: new Node());
 
@@ -129,14 +131,18 @@ static class MainScene
         return new(game, duringPlay, matchMaking, score);
     }
 
-    static Node Dialogs(TablesService tables, CoinCounter coins, Label publicMessage) => new()
+    static Node Progression(RatingView rating, ModifiersView modifiers)
+    {
+        var statistics = new StatisticsView();
+        return new() { Name = nameof(Progression), Children = [rating, statistics, new ProfileView(rating, statistics), modifiers] };
+    }
+
+    static Node Dialogs(Node progression, CoinCounter coins, Label publicMessage) => new()
     {
         Name = nameof(Dialogs),
         Children =
         [
-            // profile, modifiers
-
-            tables.ModifiersPanel,
+            progression,
             new CollectionService(CollectionService.ShippedTiles()),
             new RatedTableConfirmationView(),
             new CurrencyView(coins),
@@ -160,8 +166,7 @@ static class MainScene
         Name = nameof(Overlays),
         Children =
         [
-            // achievement pop-up
-
+            new GrantedAchievementView(),
             new CoinAnimationView(),
             new GlobalLoadingView(),
             // ads

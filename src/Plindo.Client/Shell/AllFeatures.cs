@@ -1,4 +1,6 @@
 using Plindo.Client.Backend;
+using Plindo.Client.Backend.Achievements;
+using Plindo.Client.Backend.Leaderboard;
 using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Backend.Profile;
 using Plindo.Client.Backend.Rating;
@@ -33,7 +35,7 @@ sealed class AllFeatures : Feature
 
         // UpdatesFeature
         Add(new TimerFeature(contexts));
-        // PlayfabLeaderboardFeature
+        Add(new PlayfabLeaderboardFeature(contexts));
 
         Add(new PlayfabTimeFeature(contexts));
 
@@ -59,7 +61,7 @@ sealed class AllFeatures : Feature
 
         // MainGameLogicFeature
 
-        // AchievementFeature
+        Add(new AchievementFeature(contexts));
 
         Add(new RatingFeature(contexts));
 

@@ -1,4 +1,3 @@
-using Plindo.Client.Backend.Account;
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Statistics;
 using Plindo.Protocol.Match;
@@ -87,7 +86,7 @@ sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
         Prefs.SetInt(ModifiersFeature.RateShieldKey, shields);
         Prefs.SetString(ModifiersFeature.ModifierKey, core.currentModifier.modifier.ToString());
 
-        if (core.IsLoggedIn)
+        if (IsLoggedIn)
         {
             BackendApi.UpdatePlayerStatistics(
                 new([new(ModifiersFeature.DoubleRateKey, doubles), new(ModifiersFeature.RateShieldKey, shields)]));

@@ -75,6 +75,6 @@ sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
     {
         var factor = self.hasDoubleScoreString ? DoubleScore.Factor(self.doubleScoreString.value) : 1;
         BackendApi.UpdatePlayerStatistics(
-            Ratings.Change(change * factor), _ => Ratings.ReadBack(contexts.core), error => Log.Error($"Error2: {error.Error}"));
+            Ratings.Change(change * factor), _ => Ratings.Fetch(Ratings.Take), error => Log.Error($"Error2: {error.Error}"));
     }
 }

@@ -15,19 +15,17 @@ static class Ratings
     /// <summary>The request that moves all three by the same amount.</summary>
     public static UpdatePlayerStatisticsRequest Change(int amount) => new(All.ConvertAll(name => new StatisticUpdate(name, amount)));
 
-    /// <summary>Brings the three into the store. <paramref name="onEnd"/> runs whether or not that succeeds.</summary>
-    public static void ReadBack(CoreContext core, Action? onEnd = null) => BackendApi.GetPlayerStatistics(
-        new(All),
-        result =>
-        {
-            if (result.Statistics.ValueOf(Overall) is { } overall)
-                core.ReplaceMyRating(overall);
-            if (result.Statistics.ValueOf(StatisticKeys.SeasonalRating) is { } seasonal)
-                core.ReplaceSeasonalRating(seasonal);
-            if (result.Statistics.ValueOf(StatisticKeys.WeeklyRating) is { } weekly)
-                core.ReplaceWeeklyRating(weekly);
+    public static void Fetch(Action<List<StatisticValue>> onResult, Action<PlayFabError>? onError = null) =>
+        BackendApi.GetPlayerStatistics(new(All), result => onResult(result.Statistics), onError);
 
-            onEnd?.Invoke();
-        },
-        _ => onEnd?.Invoke());
+    /// <summary>Puts those of the three that the backend has answered with into the store.</summary>
+    public static void Take(List<StatisticValue> statistics)
+    {
+        if (statistics.ValueOf(Overall) is { } overall)
+            Core.ReplaceMyRating(overall);
+        if (statistics.ValueOf(StatisticKeys.SeasonalRating) is { } seasonal)
+            Core.ReplaceSeasonalRating(seasonal);
+        if (statistics.ValueOf(StatisticKeys.WeeklyRating) is { } weekly)
+            Core.ReplaceWeeklyRating(weekly);
+    }
 }

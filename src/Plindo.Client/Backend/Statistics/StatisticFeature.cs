@@ -9,10 +9,15 @@ sealed class StatisticFeature : Feature
         : base("StatisticFeature")
     {
         Add(new InitializeStatisticsSystem(contexts));
+        Add(new CreateUpdateStatisticsWithGameStateSystem(contexts));
         Add(new LoadStatisticWithPlayerStatisticsSystem(contexts));
+        Add(new UpdateRatedMatchPlayedWithRoomProperitesUpdateSystem(contexts));
         Add(new SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(contexts));
+        Add(new UpdateRatedMatchWinWithRoomPropertiesUpdateSystem(contexts));
         Add(new SavePrefRatedMatchWinWithRatedMatchWinSystem(contexts));
+        Add(new UpdateWonByJackWithRoomPropertiesUpdateSystem(contexts));
         Add(new SavePrefsWonMatchByJackSystem(contexts));
+        Add(new UpdatePlayFabStatisticsWithSendStatisticsSystem(contexts));
     }
 
     /// <summary>Sets each counter for which <paramref name="valueOf"/> has a value, and marks where that came from.</summary>

@@ -1,3 +1,4 @@
+using Plindo.Client.Backend.Leaderboard;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Match.Menu;
 
@@ -98,6 +99,7 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
 
     public void OnMenuBottomClicked_Leaderboard()
     {
+        LeaderboardView.instance.OnLeaderboardPanel();
         Select(leaderboard);
     }
 

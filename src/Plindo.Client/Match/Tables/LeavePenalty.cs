@@ -1,5 +1,5 @@
 using Plindo.Client.Backend.Api;
-using Plindo.Client.Match.Scores;
+using Plindo.Client.Backend.Rating;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Match.Tables;
@@ -11,10 +11,7 @@ static class LeavePenalty
     public const string PrefsKey = "EnteredGame";
 
     const int Change = -30;
-    const string Rating = "Rating";
     const float PopUpTime = 5;
-
-    static readonly string[] Ratings = [Rating, StatisticKeys.WeeklyRating, StatisticKeys.SeasonalRating];
 
     static readonly Phrase Notice = new(
         "شما یک بازی را قبل از به اتمام رسیدن ترک کرده اید. امتیاز آن بازی از شما کثر خواهد شد.",
@@ -37,7 +34,7 @@ static class LeavePenalty
     public static void ReadThenTake(Action then)
     {
         if (Announce())
-            BackendApi.GetPlayerStatistics(new([.. Ratings]), _ => Send(then), _ => Fail("001"));
+            Ratings.Fetch(_ => Send(then), _ => Fail("001"));
     }
 
     /// <summary>Tells the player, and blocks the screen if there is a rating to take the penalty from.</summary>
@@ -48,28 +45,19 @@ static class LeavePenalty
     }
 
     static void Send(Action then) => BackendApi.UpdatePlayerStatistics(
-        new([.. Ratings.Select(name => new StatisticUpdate(name, Change))]),
+        Ratings.Change(Change),
         _ =>
         {
             // The penalty is paid now, whether or not its result can be read.
             Prefs.DeleteKey(PrefsKey);
-            BackendApi.GetPlayerStatistics(new([.. Ratings]), result => Finish(result.Statistics, then), _ => Fail("002"));
+            Ratings.Fetch(statistics => Finish(statistics, then), _ => Fail("002"));
         },
         _ => Fail("003"));
 
     static void Finish(List<StatisticValue> statistics, Action then)
     {
         Core.isGlobalLoading = false;
-        foreach (var (name, value, _) in statistics)
-        {
-            if (name == Rating)
-                Core.ReplaceMyRating(value);
-            else if (name == StatisticKeys.WeeklyRating)
-                Core.ReplaceWeeklyRating(value);
-            else if (name == StatisticKeys.SeasonalRating)
-                Core.ReplaceSeasonalRating(value);
-        }
-
+        Ratings.Take(statistics);
         then();
     }
 

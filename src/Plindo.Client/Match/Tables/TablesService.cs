@@ -77,22 +77,7 @@ sealed class TablesService : SceneObject, IAnyCurrentTableListener
         Current.JoinThisRoom();
     }
 
-    public void ApplyDoubleRate()
-    {
-        if (Core.currentModifier.modifier != RatingModifier.None)
-        {
-            PopUp.Show(new("در حال حاضر یک توکن امتیاز فعال است", "1 Rate Token is already active!", "1 Rate Token zaten aktif!"), 4);
-        }
-        else if (Core.ownedDoubleRateTokens.Value <= 0)
-        {
-            PopUp.Show(new("توکن مورد نیاز را خریداری نکرده اید", "You don't have a double rate token", "Çift oranlı bir tokeniniz yok"), 4);
-        }
-        else
-        {
-            Core.ReplaceOwnedDoubleRateTokens(Core.ownedDoubleRateTokens.Value - 1);
-            Core.ReplaceCurrentModifier(RatingModifier.Double);
-        }
-    }
+    public void ApplyDoubleRate() => RateToken.DoubleRate.Arm();
 
     public void OnAnyCurrentTable(CoreEntity entity, TableMono mono)
     {

@@ -52,6 +52,15 @@ class ActionButton : Button
     public Picture Icon { get; }
 }
 
+/// <summary>A raised button that shows what it costs in coins.</summary>
+sealed class PriceButton(ButtonStyle style, float width) : ActionButton(Phrase.Same("0"), style, width, 96, Art.Items.Coin)
+{
+    public int Price
+    {
+        set => (Caption.Phrase, Icon.Color) = (Phrase.Same(value.ToInvariant()), SKColors.White);
+    }
+}
+
 /// <summary>A round button that shows an icon.</summary>
 sealed class IconButton : Button
 {

@@ -54,6 +54,16 @@ sealed class Amount : Row
     }
 }
 
+/// <summary>A few words on how things stand, behind an icon of the same colour.</summary>
+sealed class StatusLine : Row
+{
+    public StatusLine(Sprite icon, Phrase text, SKColor color)
+    {
+        Spacing = 14;
+        Children = [new Picture(icon, 40) { Color = color }, new Caption(text) { Color = color }];
+    }
+}
+
 /// <summary>An avatar in a golden ring.</summary>
 sealed class Portrait : Picture
 {

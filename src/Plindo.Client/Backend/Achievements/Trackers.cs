@@ -1,0 +1,103 @@
+using Plindo.Client.Match.Flow;
+using Plindo.Protocol.Match;
+
+namespace Plindo.Client.Backend.Achievements;
+
+/// <summary>The preferences in which the conditions remember what they have seen.</summary>
+static class TrackerKeys
+{
+    public const string LastCardPlayed = "LastCardPlayed";
+    public const string SevenPunishmentInProgress = "SevenPunishmentInProgress";
+    public const string SevenSlayer = "SevenSlayer";
+    public const string GreatComeBack = "GreatComeBack";
+    public const string Play10Games = "Play10Games";
+
+    public static string TwoPenaltyCount(int seat) => $"TwoPenaltyCount_Player_{seat.ToInvariant()}";
+}
+
+/// <summary>What the conditions ask about the table.</summary>
+static class TableQueries
+{
+    public const int Seven = 7;
+
+    extension(GameContext game)
+    {
+        public IEnumerable<GameEntity> Cards => game.GetGroup(GameMatcher.CardPosition).GetEntities();
+
+        /// <summary>Whether the local player holds the card, or dropped it on the pile.</summary>
+        public bool IsOwn(GameEntity card) => card.correspondingPlayerId.id == game.selfEntity?.id.id;
+
+        public bool IsInOwnHand(GameEntity card) => card.cardPosition.value == CardPosition.InHand && game.IsOwn(card);
+
+        /// <summary>The seat so many places after the local player's in the direction of play; before it, if negative.</summary>
+        public int? SeatAfterOwn(int places)
+        {
+            var reversed = game is { hasGameOrientation: true, gameOrientation.orientation: Orientation.CounterClockwise };
+            return (game.selfEntity?.id.id - 1 + Seats.Count + (reversed ? -places : places)) % Seats.Count + 1;
+        }
+    }
+}
+
+/// <summary>A system that hears of each card as it comes onto the pile, and not again when a reshuffle renumbers it there.</summary>
+abstract class RevealReaction(Contexts contexts) : Reaction<GameEntity>(contexts.game, GameMatcher.CardPosition.Added())
+{
+    readonly HashSet<GameEntity> pile = [];
+
+    protected abstract void OnRevealed(GameEntity card);
+
+    protected sealed override void Execute(GameEntity entity)
+    {
+        if (entity.cardPosition.value != CardPosition.Revealed)
+            pile.Remove(entity);
+        else if (pile.Add(entity))
+            OnRevealed(entity);
+    }
+}
+
+sealed class SetLastCardPlayedPrefsSystem(Contexts contexts) : RevealReaction(contexts)
+{
+    protected override void OnRevealed(GameEntity card) => Prefs.SetString(TrackerKeys.LastCardPlayed, card.card.rank.ToInvariant());
+}
+
+sealed class CreatingSevenPunishmentInProgressWithCardPositionSystem(Contexts contexts) : RevealReaction(contexts)
+{
+    readonly GameContext game = contexts.game;
+
+    protected override void OnRevealed(GameEntity card)
+    {
+        if (card.card.rank != TableQueries.Seven || card.correspondingPlayerId.id != game.SeatAfterOwn(-1))
+            return;
+
+        Prefs.SetString(TrackerKeys.SevenPunishmentInProgress, "true");
+        QV_DebugLogService.Log("Seven punishment started by previous player.");
+    }
+}
+
+sealed class CheckFor10CardsInSelfHandWithCardPositionSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.CardPosition.Added())
+{
+    const int LargeHand = 10;
+
+    protected override bool Filter(GameEntity entity) => contexts.game.IsInOwnHand(entity);
+
+    protected override void React()
+    {
+        if (contexts.game.Cards.Count(Filter) is >= LargeHand and var count)
+            Prefs.SetInt(TrackerKeys.GreatComeBack, count);
+    }
+}
+
+/// <summary>Forgets what concerned one match. It runs after the conditions, which still need that in the frame of the win.</summary>
+sealed class DeleteTemperoryAchievmentPrefsWithGameStateSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.GameState.Added())
+{
+    protected override bool Filter(GameEntity entity) => entity.gameState.State is GameState.NormalGame or GameState.ScoreScreen;
+
+    protected override void React()
+    {
+        Prefs.DeleteKey(TrackerKeys.SevenPunishmentInProgress);
+        Prefs.DeleteKey(TrackerKeys.SevenSlayer);
+        Prefs.DeleteKey(TrackerKeys.LastCardPlayed);
+        Prefs.DeleteKey(TrackerKeys.GreatComeBack);
+    }
+}

@@ -1,0 +1,168 @@
+using Plindo.Client.Backend.Rating;
+using Plindo.Client.Economy.Analytics;
+using Plindo.Client.Economy.Currency;
+using Plindo.Client.Match.Tables;
+
+namespace Plindo.Client.Backend.Modifiers;
+
+/// <summary>The panel before a rated match, on which the player buys and arms tokens and may reset a negative rating.</summary>
+sealed class ModifiersView : SceneObject,
+    IAnyCurrentModifierListener,
+    IAnyOwnedDoubleRateTokensListener,
+    IAnyOwnedRateShieldTokensListener
+{
+    public const int TokenPrice = 500;
+
+    static readonly Phrase NotEnoughCoin = new("سکه ی کافی ندارید", "Not enough coin", "Yeterli para yok");
+    static readonly Phrase PurchaseFailed = new("خرید با مشکل مواجه شد", "Purchase Failed.", "Satın Alma Başarısız.");
+
+    readonly TokenCard doubleRate;
+    readonly TokenCard rateShield;
+    readonly Node CurrentModifier_None;
+    readonly Node CurrentModifier_Double;
+    readonly Node CurrentModifier_Shield;
+
+    public ModifiersView(RatingView rating) => Children =
+    [
+        Panel = new Sheet(new("بازی امتیازی", "Rated match", "Dereceli maç"))
+        {
+            Name = "ModifiersPanel",
+            Closed = () => Panel!.Hide(),
+            Behaviours = [new ModifiersPanelMonoHandler(), new Hooks { OnEnabled = OnModifiersPanel }],
+            Content =
+            [
+                CurrentModifier_None = new StatusLine(
+                    Art.Icons.Info, new("هیچ توکنی فعال نیست", "No token is active", "Etkin jeton yok"), Theme.Muted)
+                {
+                    Name = nameof(CurrentModifier_None),
+                },
+                CurrentModifier_Double = new StatusLine(
+                    Art.Icons.Check, new("امتیاز دو برابر فعال است", "Double rate is active", "Çifte puan etkin"), Theme.Turquoise)
+                {
+                    Name = nameof(CurrentModifier_Double),
+                },
+                CurrentModifier_Shield = new StatusLine(
+                    Art.Icons.Check, new("سپر امتیاز فعال است", "Rate shield is active", "Puan kalkanı etkin"), Theme.Turquoise)
+                {
+                    Name = nameof(CurrentModifier_Shield),
+                },
+                doubleRate = new TokenCard(
+                    Art.Items.DoubleToken,
+                    new("امتیاز دو برابر", "Double rate", "Çifte puan"),
+                    new(
+                        "برد یا باخت این بازی دو برابر حساب می‌شود.",
+                        "This match counts twice, win or lose.",
+                        "Kazansan da kaybetsen de bu maç iki kat sayılır."),
+                    TokenPrice)
+                {
+                    Name = "DoubleRate",
+                    Apply = { Clicked = ApplyDoubleRate },
+                    Decrease = { Clicked = OnDecreaseDoubleRateClicked },
+                    Increase = { Clicked = OnIncreaseDoubleRateClicked },
+                    Purchase = { Clicked = OnPurchaseDoubleRateClicked },
+                },
+                rateShield = new TokenCard(
+                    Art.Items.ShieldToken,
+                    new("سپر امتیاز", "Rate shield", "Puan kalkanı"),
+                    new(
+                        "اگر این بازی را ببازی، امتیازی از تو کم نمی‌شود.",
+                        "Losing this match costs you no rating.",
+                        "Bu maçı kaybedersen puanın düşmez."),
+                    TokenPrice)
+                {
+                    Name = "RateShield",
+                    Apply = { Clicked = ApplyRateShield },
+                    Decrease = { Clicked = OnDecreaseRateShieldShieldClicked },
+                    Increase = { Clicked = OnIncreaseRateShieldShieldClicked },
+                    Purchase = { Clicked = OnPurchaseRateShieldClicked },
+                },
+                rating.ResetRatingPreGame,
+                rating.ResetRatingPreGame_SuccessfullyReset,
+                new ActionButton(new("شروع بازی", "Play", "Oyna"), ButtonStyle.Gold)
+                {
+                    Name = "Proceed", Clicked = () => TablesService.instance.OnProceedFromModifiersPanelClicked(),
+                },
+            ],
+        },
+    ];
+
+    public Sheet Panel { get; }
+
+    public void OnModifiersPanel() => doubleRate.ToBuy = rateShield.ToBuy = 0;
+
+    public void OnIncreaseDoubleRateClicked() => doubleRate.ToBuy++;
+
+    public void OnDecreaseDoubleRateClicked() => doubleRate.ToBuy--;
+
+    public void OnIncreaseRateShieldShieldClicked() => rateShield.ToBuy++;
+
+    public void OnDecreaseRateShieldShieldClicked() => rateShield.ToBuy--;
+
+    public void OnPurchaseDoubleRateClicked() => Buy(RateToken.DoubleRate, doubleRate);
+
+    public void OnPurchaseRateShieldClicked() => Buy(RateToken.RateShield, rateShield);
+
+    public void ApplyDoubleRate()
+    {
+        var outcome = RateToken.DoubleRate.Arm() switch
+        {
+            ArmingOutcome.AlreadyActive => "already",
+            ArmingOutcome.NoToken => "noToken",
+            _ => "applied",
+        };
+        AnalyticsService.Raise(NewAnalyticEventType.Modifiers, "doubleRate", outcome);
+    }
+
+    public void ApplyRateShield() => RateToken.RateShield.Arm();
+
+    public void OnAnyCurrentModifier(CoreEntity entity, RatingModifier modifier)
+    {
+        CurrentModifier_None.Active = modifier == RatingModifier.None;
+        CurrentModifier_Double.Active = doubleRate.IsArmed = modifier == RatingModifier.Double;
+        CurrentModifier_Shield.Active = rateShield.IsArmed = modifier == RatingModifier.Shield;
+    }
+
+    public void OnAnyOwnedDoubleRateTokens(CoreEntity entity, int value) => doubleRate.Owned.Text = value.ToInvariant();
+
+    public void OnAnyOwnedRateShieldTokens(CoreEntity entity, int value) => rateShield.Owned.Text = value.ToInvariant();
+
+    protected override void Start()
+    {
+        SharedCoreView.AddAnyCurrentModifierListener(this);
+        SharedCoreView.AddAnyOwnedDoubleRateTokensListener(this);
+        SharedCoreView.AddAnyOwnedRateShieldTokensListener(this);
+    }
+
+    static void Buy(RateToken token, TokenCard card)
+    {
+        if (Core.coin.amount < card.Cost)
+        {
+            PopUp.Show(NotEnoughCoin, RateToken.PopUpSeconds);
+            return;
+        }
+
+        // The choice may have changed by the time the backend answers.
+        var paidFor = card.ToBuy;
+        Core.isGlobalLoading = true;
+        Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -card.Cost, Deliver, Fail);
+
+        void Deliver()
+        {
+            Core.isGlobalLoading = false;
+            token.Owned += paidFor;
+            card.ToBuy = 0;
+        }
+
+        static void Fail()
+        {
+            Core.isGlobalLoading = false;
+            PopUp.Show(PurchaseFailed, RateToken.PopUpSeconds);
+        }
+    }
+}
+
+/// <summary>Takes the mark of an earlier reset off the panel, when that opens on a rating that is negative again.</summary>
+sealed class ModifiersPanelMonoHandler : Behaviour
+{
+    protected override void Enabled() => RatingView.instance.ResetRatingPreGame_SuccessfullyReset.Active &= Core.myRating.rating >= 0;
+}

@@ -1,0 +1,129 @@
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy;
+using Plindo.Client.Economy.Analytics;
+using Plindo.Client.Economy.Currency;
+using Plindo.Client.Match.Scores;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Backend.Rating;
+
+/// <summary>Shows the rating, offers its reset while it is negative, and carries that out.</summary>
+sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPriceListener
+{
+    const float PopUpSeconds = 3;
+
+    static readonly Phrase ReadFailed = Phrase.Same("error 6239");
+
+    static readonly Phrase NotNegative = new(
+        "امتیاز مثبت قابل صفر شدن نیست",
+        "You can only reset negative ratings.",
+        "Sadece olumsuz derecelendirmeleri sıfırlayabilirsiniz.");
+
+    static readonly Phrase PaymentFailed = new(
+        "خطا در پرداخت سکه. دوباره تلاش کنید", "Error paying coins, try again.", "Paraları öderken hata oluştu, tekrar deneyin.");
+
+    static readonly Phrase ResetFailed = new(
+        "خطا در مرحله آخر، برای دریافت سکه های از دست رفته بازی را مجددا اجرا کنید",
+        "Error resetting, restart the game to recover lost coins.",
+        "Hata sıfırlanıyor. Kaybolan paraları kurtarmak için oyunu yeniden başlatın.");
+
+    public RatingView() => (ResetRatingPreGame, ResetRatingOnProfile) = (new(ResetRating), new(ResetRating));
+
+    public static RatingView instance { get; private set; } = null!;
+
+    public List<Label> RatingTexts { get; } = [];
+
+    /// <summary>The offer on the modifiers panel.</summary>
+    public ResetOffer ResetRatingPreGame { get; }
+
+    /// <summary>The same offer where a player with an armed token, who is spared that panel, can find it.</summary>
+    public ResetOffer ResetRatingOnProfile { get; }
+
+    public Node ResetRatingPreGame_SuccessfullyReset { get; } =
+        new StatusLine(Art.Icons.Check, new("امتیاز منفی‌ات پاک شد", "Your negative rating was cleared", "Eksi puanın silindi"), Theme.Green)
+        {
+            Name = "SuccessfullyReset",
+            Active = false,
+        };
+
+    public void OnAnyMyRating(CoreEntity entity, int rating)
+    {
+        ResetRatingPreGame.Active = ResetRatingOnProfile.Active = rating < 0;
+        RatingTexts.ForEach(label => label.Text = rating.ToInvariant());
+    }
+
+    public void OnAnyRatingResetPrice(CoreEntity entity, int price)
+    {
+        ResetRatingPreGame.ShowPrice(price);
+        ResetRatingOnProfile.ShowPrice(price);
+    }
+
+    public void ResetRating()
+    {
+        if (!Core.hasRatingResetPrice)
+            return;
+
+        if (Core.coin.amount < Core.ratingResetPrice.price)
+        {
+            Report("noCoin");
+            Core.CreateEntity().isNotEnoughCoin = true;
+            return;
+        }
+
+        // The backend's rating decides, since the one on show may be out of date.
+        Core.isGlobalLoading = true;
+        BackendApi.GetLeaderboardAroundPlayer(
+            new(Ratings.Overall, Core.playfabEntity!.playfabId.value, MaxResultsCount: 1), Pay, _ => Stop(ReadFailed));
+    }
+
+    protected override void Created() => instance = this;
+
+    protected override void Start()
+    {
+        SharedCoreView.AddAnyMyRatingListener(this);
+        SharedCoreView.AddAnyRatingResetPriceListener(this);
+    }
+
+    static void Report(string outcome) => AnalyticsService.Raise(NewAnalyticEventType.Modifiers, "resetRate", outcome);
+
+    static void Stop(Phrase reason)
+    {
+        Core.isGlobalLoading = false;
+        PopUp.Show(reason, PopUpSeconds);
+    }
+
+    void Pay(GetLeaderboardAroundPlayerResult result)
+    {
+        var price = Core.ratingResetPrice.price;
+        if (result.Leaderboard is [{ StatValue: < 0 and var rating }, ..])
+            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -price, () => Reset(rating, price), () => Stop(PaymentFailed));
+        else
+            Stop(result.Leaderboard.Count == 0 ? ReadFailed : NotNegative);
+    }
+
+    void Reset(int rating, int paid)
+    {
+        List<StatisticUpdate> changes =
+        [
+            new(Ratings.Overall, -rating),
+            new(StatisticKeys.WeeklyRating, -Core.weeklyRating.value),
+            new(StatisticKeys.SeasonalRating, -Core.seasonalRating.value),
+        ];
+        BackendApi.UpdatePlayerStatistics(new(changes.FindAll(change => change.Value > 0)), _ => Finish(), _ =>
+        {
+            // Should the backend refuse the refund too, it stays owed.
+            Rewards.Give(CurrencyType.Coin, paid);
+            Stop(ResetFailed);
+        });
+    }
+
+    void Finish()
+    {
+        Core.isGlobalLoading = false;
+        ResetRatingPreGame_SuccessfullyReset.Active = true;
+        Core.ReplaceMyRating(0);
+        Core.ReplaceSeasonalRating(Math.Max(0, Core.seasonalRating.value));
+        Core.ReplaceWeeklyRating(Math.Max(0, Core.weeklyRating.value));
+        Report("applied");
+    }
+}

@@ -1,0 +1,59 @@
+using Plindo.Client.Backend.Achievements;
+using Plindo.Client.Match.Scores;
+using Plindo.Client.Tests.Backend;
+
+namespace Plindo.Client.Tests.Scenes;
+
+public sealed partial class ScreenTour
+{
+    [Leg]
+    static void Profile(GameHarness game)
+    {
+        game.Backend.SetStatistic("Rating", -36);
+        game.Backend.SetStatistic(StatisticKeys.WeeklyRating, 18);
+        game.Backend.SetStatistic(StatisticKeys.RatedMatchPlayed, 42);
+        game.Backend.SetStatistic(StatisticKeys.RatedMatchWin, 7);
+        game.Boot().Inspect("profile-chip");
+        game.Rename(new Phrase("نیلوفر آبی", "Guest of the Tea House", "Çağrı Işık").Current);
+        game.Inspect("profile");
+    }
+
+    [Leg]
+    static void Ranking(GameHarness game)
+    {
+        string[] names = ["Nilou", "دارا", "Elif", "شهرزاد قصه‌گو", "Kian", "WWWWWWWWWWWWWWWWWWWWWWWWW", "Çağrı", "Omid"];
+        foreach (var (i, name) in names.Index())
+            game.Backend.AddPlayer(name, 1240 - 180 * i, $"Avatar:{1000 + i}-CardBack:0");
+        game.Backend.SetStatistic("Rating", 400);
+
+        game.Boot().Tap("RankingTab");
+        game.Inspect("ranking", settleSeconds: 1);
+    }
+
+    [Leg]
+    static void Modifiers(GameHarness game)
+    {
+        game.Backend.SetStatistic("Rating", -36);
+        game.Backend.Coins = 5000;
+        game.Boot().OpenModifiers();
+        game.Tap("RateShield/Increase");
+        game.Inspect("modifiers");
+
+        game.Tap("DoubleRate/Apply");
+        game.Tap("ResetOffer/Reset");
+        game.Inspect("modifiers-armed", settleSeconds: 1.5f);
+    }
+
+    [Leg]
+    static void Awards(GameHarness game)
+    {
+        game.Preferences.SetInt(TrackerKeys.Play10Games, 37);
+        game.Backend.SetStatistic(StatisticKeys.RatedMatchWin, 12);
+        game.Boot().Tap("AwardsTab");
+        game.Run(7);
+        game.Inspect("awards");
+
+        Core.RequestAchievement(Achievement.GreatComeback);
+        game.Inspect("award-granted", settleSeconds: 1.8f);
+    }
+}
