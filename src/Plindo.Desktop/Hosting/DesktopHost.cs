@@ -44,10 +44,13 @@ static class DesktopHost
 
     static void Play(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
     {
+        // The first picture read wakes the whole SVG reader, which takes as long as opening the window does.
+        ThreadPool.QueueUserWorkItem(_ => Log.Guard(() => _ = PlindoGame.Icon.Drawing));
         var environment = OpenEnvironment(settings, device, backend);
         using var window = new Window(Title, Aspect, useOpenGl: settings.Renderer == Renderer.OpenGL);
         using var game = new PlindoGame(environment);
-        window.Show(PlindoGame.Icon.Drawing);
+        window.SetIcon(PlindoGame.Icon.Drawing);
+        window.Show();
         using var sound = new AudioDevice(game.Stage.Audio);
         new GameLoop(game, window, device).Run();
     }

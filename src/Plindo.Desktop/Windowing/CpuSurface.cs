@@ -9,6 +9,13 @@ sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
 {
     SharedPicture? picture;
 
+    /// <summary>Left to itself, SDL would remake the window in order to copy the picture through OpenGL.</summary>
+    public static void AvoidOpenGl()
+    {
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+    }
+
     public SKCanvas Begin(SKSizeI size)
     {
         if (picture?.Size != size)

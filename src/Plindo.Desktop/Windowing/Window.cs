@@ -39,6 +39,7 @@ sealed unsafe class Window : IDisposable
         else
         {
             SDL_DestroyWindow(handle);
+            CpuSurface.AvoidOpenGl();
             handle = SDL_CreateWindow(title, width, height, Style);
             if (handle is null)
                 throw new StartupException($"The window cannot be opened: {SDL_GetError()}");
@@ -97,13 +98,14 @@ sealed unsafe class Window : IDisposable
     /// <summary>SDL reports the pointer in points, of which a dense screen has fewer than pixels.</summary>
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(handle);
 
-    public void Show(SKPicture icon)
+    public void Show() => SDL_ShowWindow(handle);
+
+    public void SetIcon(SKPicture icon)
     {
         using var picture = new SharedPicture(new(IconSide, IconSide));
         picture.Canvas.Scale(IconSide / icon.CullRect.Width);
         picture.Canvas.DrawPicture(icon);
         SDL_SetWindowIcon(handle, picture.Surface);
-        SDL_ShowWindow(handle);
     }
 
     public SKCanvas BeginPicture(SKSizeI size) => surface.Begin(size);
