@@ -16,6 +16,7 @@ using Plindo.Client.Economy.Shop;
 using Plindo.Client.Economy.VideoOffers;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
+using Plindo.Client.Match.Rules;
 using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
@@ -118,8 +119,7 @@ static class MainScene
             ],
         },
         Achievements: new AchievementService(),
-        // The rules
-        Rules: new Node());
+        Rules: new RulesPage());
 
     static MatchPanels Match()
     {
@@ -146,6 +146,7 @@ static class MainScene
             new CollectionService(CollectionService.ShippedTiles()),
             new RatedTableConfirmationView(),
             new CurrencyView(coins),
+            new GeneralItemAddedSuccessfullyView(),
 
             new DailyRewardView(),
             // rate-us

@@ -22,7 +22,7 @@ sealed class RatedTableConfirmationView
     public RatedTableConfirmationView()
     {
         TimerImage = reading.Bar;
-        reading.Add(new Caption(new("یک لحظه بخوان", "Take a moment to read", "Okumak için bir dakika ayır"), Theme.SmallText, 660)
+        reading.Add(new Caption(new("یک لحظه بخوان", "Take a moment to read", "Okumak için biraz zaman ayır"), Theme.SmallText, 660)
         {
             Y = -48,
             Weight = FontWeight.Medium,
