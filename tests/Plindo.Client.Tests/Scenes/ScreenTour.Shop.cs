@@ -1,3 +1,6 @@
+using Plindo.Client.Economy.VideoOffers;
+using Plindo.Protocol.Backend;
+
 namespace Plindo.Client.Tests.Scenes;
 
 public sealed partial class ScreenTour
@@ -8,6 +11,12 @@ public sealed partial class ScreenTour
         game.Preferences.SetString("FreeShopElementAcquireTime-Coin-2", "2026-03-11 15:20:00");
         game.Boot().Tap("ShopTab");
         game.Inspect("shop");
+
+        game.Backend.Hold(BackendCall.ConsumeItem);
+        game.Tap("Product201/Purchase");
+        game.Inspect("shop-buying");
+        game.Backend.Restore(BackendCall.ConsumeItem);
+        game.Inspect("shop-bought");
     }
 
     [Leg]
@@ -20,7 +29,7 @@ public sealed partial class ScreenTour
             "Coins:100000,IsDiscounted:True,DiscountPercent:25,PriceIRT:1500000,PriceIRTBeforeDiscount:2000000,"
             + "PriceUSD:14.99,PriceUSDBeforeDiscount:19.99",
         ];
-        game.Backend.Catalog.AddRange(packs.Select((data, index) => new Protocol.Backend.CatalogItem($"10{index + 1}", "", data)));
+        game.Backend.Catalog.AddRange(packs.Select((data, index) => new CatalogItem($"10{index + 1}", "", data)));
         game.Backend.TitleData["FreeShopData"] = "1:100:600-2:300:7200";
         game.Boot().Tap("ShopTab");
         game.Inspect("shop-coins");
@@ -37,7 +46,7 @@ public sealed partial class ScreenTour
         game.Inspect("daily");
 
         game.Tap("DailyReward/Close");
-        Core.CreateEntity().AddCurrentVideoOffering(Client.Economy.VideoOffers.VideoOfferingType.Coin, 500);
+        Core.CreateEntity().AddCurrentVideoOffering(VideoOfferingType.Coin, 500);
         game.Inspect("daily-shortcut");
     }
 }

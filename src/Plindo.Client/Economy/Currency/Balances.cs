@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Shop;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Currency;
@@ -22,5 +23,7 @@ static class Balances
     {
         if (code == CurrencyCodes.Coin)
             CoinAnimationView.ShowCoins(Vector2.Zero, CurrencyView.instance.menuCoinTransform.WorldPosition);
+        else if (code == CurrencyCodes.Gem)
+            ShopService.instance.PlayGemEffect(amount);
     }
 }

@@ -97,7 +97,7 @@ sealed class DailyRewardView : SceneObject, IAnyDailyRewardListener
 
         claimed = true;
         Core.CreateEntity().isClickOnDailyRewardReceived = true;
-        Core.CreateEntity().AddSendNewAnalyticEvent(NewAnalyticEventType.Offering, new("DailyReward", Core.dailyReward.day));
+        AnalyticsService.Raise(NewAnalyticEventType.Offering, "DailyReward", Core.dailyReward.day);
         ClosePanel();
         DailyRewardShortcut.instance.Hide();
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Plindo.Client.Economy.Currency;
 
 namespace Plindo.Client.Economy.Shop;
 
@@ -20,6 +21,9 @@ sealed record ProductData
 
     /// <summary>The amounts by currency code, in the order in which they are listed.</summary>
     public Dictionary<string, int> Currencies { get; init; } = [];
+
+    /// <summary>A pack that holds coins as well counts as a coin pack.</summary>
+    public bool IsTokenPack => Coins == 0 && Tokens != 0;
 
     /// <summary>Ignores unknown keys and takes the last of a repeated one. One unreadable entry spoils the whole.</summary>
     public static bool TryParse(string text, [NotNullWhen(true)] out ProductData? data)
@@ -44,9 +48,9 @@ sealed record ProductData
 
     ProductData With(string[] entry) => entry is not [var key, var value, ..] ? throw new FormatException() : key switch
     {
-        "Coins" => Granting("IC", value) with { Coins = Whole(value) },
-        "Gems" => Granting("IG", value),
-        "Shards" => Granting("IS", value),
+        "Coins" => Granting(CurrencyCodes.Coin, value) with { Coins = Whole(value) },
+        "Gems" => Granting(CurrencyCodes.Gem, value),
+        "Shards" => Granting(CurrencyCodes.Shard, value),
         "Tokens" => this with { Tokens = Whole(value) },
         "IsDiscounted" => this with { IsDiscounted = bool.Parse(value) },
         "DiscountPercent" => this with { DiscountPercent = Whole(value) },
@@ -65,5 +69,9 @@ sealed record ProductData
         _ => this,
     };
 
-    ProductData Granting(string code, string amount) => this with { Currencies = new(Currencies) { [code] = Whole(amount) } };
+    ProductData Granting(string code, string amount)
+    {
+        var currencies = new Dictionary<string, int>(Currencies) { [code] = Whole(amount) };
+        return this with { Currencies = new(currencies.Where(currency => currency.Value > 0)) };
+    }
 }

@@ -28,10 +28,13 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         Children =
         [
             tile = new ShopTile(Height, pictureY: -104) { Picture = { Sprite = Art.Items.Gift }, Halo = { Color = default } },
-            Amount_Text = new PlainText(40) { Size = new(ShopTile.InnerWidth, 76), Y = 38, Wrap = true, Hug = Hug.None, AutoSize = true },
+            Amount_Text = new PlainText(40, ShopTile.InnerWidth)
+            {
+                Size = new(ShopTile.InnerWidth, 76), Y = 38, Wrap = true, AutoSize = true,
+            },
             Price_Text_BeforeDiscount = new PlainText(Theme.SmallText)
             {
-                Y = 100, Color = Theme.Muted, Children = [strikeThrough = new Box { Color = Theme.Rose, Rotation = -6 }],
+                Y = 100, Color = Theme.Muted, Children = [strikeThrough = new Box { Color = Theme.Rose, Rotation = -4 }],
             },
             new ActionButton(default, ButtonStyle.Quiet, ShopTile.InnerWidth, 100)
             {
@@ -41,11 +44,11 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
                 Caption = { Active = false },
                 Children = [price = new Amount(Art.Items.Coin, Data.PriceIRT == 0 ? 42 : 34) { Y = -5 }],
             },
-            Discount_Sign = new Picture(Art.Decor.Star, 112)
+            Discount_Sign = new Picture(Art.Decor.Star, 104)
             {
-                Position = new(92, -168),
+                Position = new(104, -186),
                 Color = Theme.Red,
-                Children = [Discount_Text = new PlainText(Theme.SmallText) { Weight = FontWeight.Black }],
+                Children = [Discount_Text = new PlainText(Theme.SmallestText) { Weight = FontWeight.Black }],
             },
             new Row
             {
@@ -71,13 +74,12 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         (BestSign.Active, HotSign.Active) = (Data.isBest, Data.isHot);
         entity.AddAnyCurrentLanguageListener(this);
 
-        var givesTokens = Data is { Coins: 0, Tokens: not 0 };
-        if (givesTokens)
+        if (Data.IsTokenPack)
             (tile.Picture.Sprite, tile.Halo.Color) = (TokensSprite(Data.Tokens), ShopTile.TokenColor);
         else if (Data.Coins != 0)
             (tile.Picture.Sprite, tile.Halo.Color) = (CoinsSprite(Id), ShopTile.CoinColor);
 
-        price.Picture.Active = givesTokens && Data.PriceIRT == 0;
+        price.Picture.Active = Data.IsTokenPack && Data.PriceIRT == 0;
         SetCorrectLanguageOnAmountText();
         SetPriceTexts();
     }
@@ -97,7 +99,7 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
 
     public void OnPurchaseClicked()
     {
-        Core.CreateEntity().AddSendNewAnalyticEvent(NewAnalyticEventType.Click, new("shopProduct", Id));
+        AnalyticsService.Raise(NewAnalyticEventType.Click, "shopProduct", Id);
         if (product.IsSoldForMoney)
             ShopService.instance.Market.Purchase(Id);
         else

@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Shop;
@@ -49,14 +50,10 @@ sealed partial class ShopService
         AddItemToUserInventoryAkaPurchaseFromPlayfab(productID, currency, price, onComp);
     }
 
-    public void GetInventory() => BackendApi.GetUserInventory(
-        new(),
-        result =>
-        {
-            Keep(result);
-            ShowProgress(
-                "خرید موفقیت آمیز بود، در حال اضافه کردن آیتم مورد نظر...", "Purchase Successful, Adding The Item to your account...");
-        },
+    public void GetInventory() => Balances.Reload(
+        () => ShowProgress(
+            "خرید موفقیت آمیز بود، در حال اضافه کردن آیتم مورد نظر...",
+            "Purchase Successful, Adding The Item to your account..."),
         _ => GiveUp(new(
             "خطا در بهروزرسانی موجودی، برای حل مشکل بازی را مجددا اجرا کنید.",
             "Error updating the inventory, Please restart the game to solve the problem.",
@@ -70,12 +67,6 @@ sealed partial class ShopService
     {
         Core.isGlobalLoading = false;
         Warn(reason);
-    }
-
-    static void Keep(GetUserInventoryResult result)
-    {
-        Core.playfabEntity!.ReplacePlayfabUserInventory(result.Inventory);
-        Core.playfabEntity.ReplacePlayfabVirtualCurrency(result.VirtualCurrency);
     }
 
     void OnPurchaseFailed(PurchaseItemRequest request, PlayFabError error)
@@ -103,7 +94,8 @@ sealed partial class ShopService
         else
         {
             Prefs.SetString(FailedPurchaseKey, request.ItemId);
-            Warn(new("خطا, لطفا بازی رو مجددا اجرا کنید", "Error, Please restart the game.", "Hata, lütfen oyunu yeniden başlatın."));
+            Warn(new(
+                "خطا, لطفا بازی رو مجددا اجرا کنید", "Error, Please restart the game.", "Hata, lütfen oyunu yeniden başlatın."));
         }
 
         foreach (var (key, detail) in error.ErrorDetails ?? [])

@@ -11,6 +11,9 @@ sealed partial class ShopService : SceneObject
 {
     const int GemsPerSecond = 250;
 
+    static readonly Phrase StillLoading = new(
+        "فروشگاه در حال بارگذاری است، لطفا صبور باشید.", "Shop is loading, please wait.", "Mağaza yükleniyor, lütfen bekleyin.");
+
     readonly Node ShopPanel;
     readonly ScrollList LayoutGroup;
     readonly ShopSection ConisProductsGrid;
@@ -72,7 +75,7 @@ sealed partial class ShopService : SceneObject
         if (isShopLoaded)
             GameStateViewAKAUiHandler.instance.OnMenuBottomClicked_Shop();
         else
-            Warn(new("فروشگاه در حال بارگذاری است، لطفا صبور باشید.", "Shop is loading, please wait.", "Mağaza yükleniyor, lütfen bekleyin."));
+            Warn(StillLoading);
     }
 
     /// <summary>Shows the page from its top.</summary>
@@ -96,7 +99,7 @@ sealed partial class ShopService : SceneObject
     /// <summary>Makes a tile at the end of its grid. A grid shows, with its heading, from its first tile on.</summary>
     public ShopProductView CreateProduct(Product product)
     {
-        var section = product.Data is { Coins: 0, Tokens: not 0 } ? TokensProductsGrid : ConisProductsGrid;
+        var section = product.Data.IsTokenPack ? TokensProductsGrid : ConisProductsGrid;
         var tile = new ShopProductView(product);
         section.Grid.Add(tile.Node);
         section.Active = isShopLoaded = true;
@@ -108,8 +111,8 @@ sealed partial class ShopService : SceneObject
     {
         gemEffect?.Stop();
         GemParticleSystem.Rate = 40;
-        gemEffect = StartRoutine(
-            GameController.doActionWithDelayEnumerator(Math.Clamp(gems / GemsPerSecond, 1, 10), () => GemParticleSystem.Rate = 0));
+        var seconds = Math.Clamp(gems / GemsPerSecond, 1, 10);
+        gemEffect = StartRoutine(GameController.doActionWithDelayEnumerator(seconds, () => GemParticleSystem.Rate = 0));
     }
 
     protected override void Created() => instance = this;

@@ -94,7 +94,7 @@ sealed class VideoOfferingView : SceneObject, IAnyCurrentVideoOfferingListener, 
     protected override void Start() => SharedCoreView.AddAnyCurrentVideoOfferingListener(this);
 
     static void Report(string step, VideoOfferingType type) =>
-        Core.CreateEntity().AddSendNewAnalyticEvent(NewAnalyticEventType.Offering, new(step, type.ToString()));
+        AnalyticsService.Raise(NewAnalyticEventType.Offering, step, type.ToString());
 
     void PayOut(CoreEntity offer)
     {
