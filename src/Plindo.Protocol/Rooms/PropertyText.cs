@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
+using System.Runtime.CompilerServices;
 
 namespace Plindo.Protocol.Rooms;
 
@@ -29,15 +29,18 @@ public sealed class PropertyText
 
     public string Write(IEnumerable<KeyValuePair<string, string>> properties)
     {
-        var text = new StringBuilder();
+        // A server writes six of these for every update of every room, so the text grows in a pooled buffer.
+        var text = new DefaultInterpolatedStringHandler(0, 0);
         foreach (var (key, value) in properties)
         {
-            if (text.Length > 0)
-                text.Append(entrySeparator);
-            text.Append(key).Append(pairSeparator).Append(value);
+            if (!text.Text.IsEmpty)
+                text.AppendFormatted(entrySeparator);
+            text.AppendFormatted(key);
+            text.AppendFormatted(pairSeparator);
+            text.AppendFormatted(value);
         }
 
-        return text.ToString();
+        return text.ToStringAndClear();
     }
 
     /// <summary>Reads a new table, in which a repeated key keeps its last value. An empty text is an empty table.</summary>

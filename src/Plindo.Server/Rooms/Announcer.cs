@@ -11,7 +11,7 @@ sealed class Announcer(Room room)
     /// <summary>The value of a key that speaks by being there.</summary>
     const string Present = "1";
 
-    CardEntry[] shownCards = new CardEntry[Card.All.Count];
+    readonly CardEntry[] shownCards = new CardEntry[Card.All.Count];
     Orientation? shownOrientation;
 
     public void Announce(Step step)
@@ -144,6 +144,7 @@ sealed class Announcer(Room room)
         if (state.Orientation != shownOrientation)
             update[RoomKeys.Orientation] = state.Orientation.ToString();
 
-        (shownCards, shownOrientation) = (cards, state.Orientation);
+        cards.CopyTo(shownCards, 0);
+        shownOrientation = state.Orientation;
     }
 }

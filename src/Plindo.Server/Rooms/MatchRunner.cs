@@ -3,7 +3,7 @@ using Plindo.Server.Rules;
 
 namespace Plindo.Server.Rooms;
 
-/// <summary>Runs one match in time: deals, hands moves to the referee, keeps the clocks, and plays the seats nobody plays.</summary>
+/// <summary>Runs one match in time: deals, hands moves to the referee, keeps the clocks and plays the idle seats.</summary>
 sealed class MatchRunner
 {
     const int TimeOutsBeforeTakeOver = 2;
@@ -63,8 +63,10 @@ sealed class MatchRunner
     Move? MoveOf(MatchRequest request) => request.MessageId switch
     {
         PlindoMessageIds.CardClick when ClickedCard.TryParse(request.Payload, out var click) => Move.ForClick(State, click.Card),
-        PlindoMessageIds.SuitChoosenAfterJack when MatchText.TryParse(request.Payload, out Suit suit) => new Move.ChooseSuit(suit),
-        PlindoMessageIds.PlayerChosenForTwoPunishment when MatchText.TryParse(request.Payload, out int seat) => new Move.Pick(seat),
+        PlindoMessageIds.SuitChoosenAfterJack when MatchText.TryParse(request.Payload, out Suit suit) =>
+            new Move.ChooseSuit(suit),
+        PlindoMessageIds.PlayerChosenForTwoPunishment when MatchText.TryParse(request.Payload, out int seat) =>
+            new Move.Pick(seat),
         PlindoMessageIds.Pass => new Move.Pass(),
         PlindoMessageIds.SingleCardButtonClicked => new Move.Call(),
         _ => null,

@@ -15,13 +15,12 @@ sealed class Room
     readonly Dictionary<string, string> properties;
     readonly string[] lobbyKeys;
     readonly Timetable.Alarm nextBot;
-    string? snapshot;
 
     public Room(Lobby lobby, OptionsText options)
     {
         this.lobby = lobby;
         Name = options.Name;
-        properties = options.Properties.Where(entry => CreatorKeys.Contains(entry.Key) && Player.IsSafe(entry.Value)).ToDictionary();
+        properties = new(options.Properties.Where(entry => CreatorKeys.Contains(entry.Key) && Player.IsSafe(entry.Value)));
         lobbyKeys = [.. properties.Keys];
         nextBot = NewAlarm(SeatBot);
         nextBot.Set(lobby.SeatWait);
@@ -35,7 +34,8 @@ sealed class Room
 
     public IEnumerable<Player> Players => seats.OfType<Player>();
 
-    public string Snapshot => snapshot ??=
+    /// <summary>Written anew each time: nearly every reply changes it, and a kept text would only burden the collector.</summary>
+    public string Snapshot =>
         new RoomSnapshot(Name, IsOpen, IsOpen, Seats.Count, [.. Players.Select(Describe)], properties, lobbyKeys).ToString();
 
     bool IsOpen { get; set; } = true;
@@ -56,7 +56,6 @@ sealed class Room
         seats[free] = player;
         player.SitDown(this, free + 1);
         IsOpen = seats.Contains(null);
-        snapshot = null;
         player.Reply(welcomeKeyCode);
         Broadcast(QvmKeyCodes.OnPlayerEnteredRoom, Describe(player).ToString(), except: player);
         if (IsOpen)
@@ -83,7 +82,6 @@ sealed class Room
 
     public void PassOnProperties(Player player)
     {
-        snapshot = null;
         Broadcast(QvmKeyCodes.OnPlayerPropertiesUpdated, Describe(player).ToString());
         Match?.ReviewSeats();
     }
@@ -92,17 +90,12 @@ sealed class Room
     {
         foreach (var player in Players)
             player.SpendTokens();
-
-        snapshot = null;
     }
 
     public void Publish(RoomUpdate update)
     {
         foreach (var (key, value) in update)
-        {
             properties[key] = value;
-            snapshot = null;
-        }
 
         Player? owner = null;
         if (update.Own is var (seat, ownKey, ownValue))
@@ -155,7 +148,6 @@ sealed class Room
     void Dismiss(Player player)
     {
         seats[player.Seat - 1] = null;
-        snapshot = null;
         player.StandUp();
         player.Reply(QvmKeyCodes.OnLeftRoom);
     }

@@ -40,7 +40,8 @@ public sealed class RoomServer : IDisposable
     /// <summary>Listens with every transport at the address and port of the settings.</summary>
     /// <returns>The port, which is news when the settings ask for any free one.</returns>
     /// <exception cref="System.Net.Sockets.SocketException">The port is taken, or the address is not this machine's.</exception>
-    public ushort Listen(params IReadOnlyList<Transport> transports) => network.Listen(settings.Address, settings.Port, transports);
+    public ushort Listen(params IReadOnlyList<Transport> transports) =>
+        network.Listen(settings.Address, settings.Port, transports);
 
     /// <summary>Runs the timers that have fallen due, then handles what has arrived. It never waits.</summary>
     public void Pump()

@@ -23,7 +23,7 @@ public sealed class HostileInputTests : IDisposable
         player.Publish("Name*A");
         rig.Settle();
 
-        Assert.Equal([OnConnectedToServer, OnCreatedRoomSuccess, OnPlayerPropertiesUpdated], player.Replies.Select(reply => reply.keyCode));
+        Assert.Equal([OnConnectedToServer, OnCreatedRoomSuccess, OnPlayerPropertiesUpdated], player.KeyCodes);
         Assert.Equal((Seats.Count, true), (player.Room!.MaxPlayers, player.Room.IsOpen));
         Assert.Equal([RoomKeys.GameVariant], player.Room.Properties.Keys);
     }
@@ -52,7 +52,7 @@ public sealed class HostileInputTests : IDisposable
     {
         rig.Join("A");
 
-        Assert.Equal([OnConnectedToServer, OnJoinedRoomFailed, OnCreatedRoomFailed], rig.Join(id).Replies.Select(reply => reply.keyCode));
+        Assert.Equal([OnConnectedToServer, OnJoinedRoomFailed, OnCreatedRoomFailed], rig.Join(id).KeyCodes);
     }
 
     [Fact]

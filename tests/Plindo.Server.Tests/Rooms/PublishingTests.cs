@@ -81,7 +81,8 @@ public sealed class PublishingTests : IDisposable
 
         Assert.Equal(2, idle.Heard(RoomKeys.Penalty).Count);
 
-        static void Click(TestPlayer player, Card card) => player.Send(MatchRequest.CardClick(player.Id, card, player.Table!.Seat));
+        static void Click(TestPlayer player, Card card) =>
+            player.Send(MatchRequest.CardClick(player.Id, card, player.Table!.Seat));
     }
 
     [Fact]
@@ -91,7 +92,8 @@ public sealed class PublishingTests : IDisposable
 
         rig.Run(15);
 
-        Assert.Equal([.. Enumerable.Range(1, 15).Reverse().Select(left => $"{left}-15"), "15-15"], mover.Heard(RoomKeys.TurnTimer));
+        var ticks = Enumerable.Range(1, 15).Reverse().Select(left => $"{left}-15");
+        Assert.Equal([.. ticks, "15-15"], mover.Heard(RoomKeys.TurnTimer));
         Assert.Equal([$"{mover.Table!.Seat}|4"], mover.Heard(RoomKeys.Penalty));
     }
 
@@ -173,7 +175,9 @@ public sealed class PublishingTests : IDisposable
         var changes = EntryList.Read<SeatNumber>(end[RoomKeys.Rating]);
         Assert.Equal(Seats.All, EntryList.Read<SeatNumber>(end[RoomKeys.Score]).Select(entry => entry.Seat));
         Assert.Equal(Seats.All, changes.Select(entry => entry.Seat));
-        Assert.All(changes, change => Assert.Equal(rated && (change.Seat == 2 || change.Seat == player.Table!.Winner), change.Value != 0));
+        Assert.Equal(
+            Seats.All.Where(seat => rated && (seat == 2 || seat == player.Table!.Winner)),
+            changes.Where(change => change.Value != 0).Select(change => change.Seat));
         Assert.Equal(rated ? "1:|2:x2|3:|4:|5:" : null, end.GetValueOrDefault(RoomKeys.Double));
         Assert.Equal(rated ? ["0", "1"] : ["1"], player.Heard(RoomKeys.SafeToLeave));
         Assert.All(player.Room!.Players, seated => Assert.Equal(rated ? 1 : 2, seated.Properties.Count));
@@ -184,7 +188,8 @@ public sealed class PublishingTests : IDisposable
         Assert.Empty(rig.Server.Rooms);
     }
 
-    static string KeysOf(IReadOnlyDictionary<string, string> update) => string.Join(' ', update.Keys.Order(StringComparer.Ordinal));
+    static string KeysOf(IReadOnlyDictionary<string, string> update) =>
+        string.Join(' ', update.Keys.Order(StringComparer.Ordinal));
 
     static (TestPlayer Mover, TestPlayer Idle) MoverAndIdle(TestPlayer[] table)
     {

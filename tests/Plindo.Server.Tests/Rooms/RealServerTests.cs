@@ -34,7 +34,7 @@ public sealed class RealServerTests
         await PlayUntil(() => overUdp.Replies[^1].keyCode == QvmKeyCodes.OnLeftRoom);
         overUdp.Client.Stop();
 
-        Assert.Contains(overUdp.Replies, reply => reply.keyCode == QvmKeyCodes.OnPlayerLeftRoom);
+        Assert.Contains(QvmKeyCodes.OnPlayerLeftRoom, overUdp.KeyCodes);
         Assert.Single(overUdp.Heard(RoomKeys.Winner));
         Assert.Empty(overTcp.Heard(RoomKeys.Winner));
         Assert.Empty(errors);

@@ -19,8 +19,8 @@ public sealed class SeatingTests : IDisposable
         var first = rig.Join("A");
         var second = rig.Join("B");
 
-        Assert.Equal([OnConnectedToServer, OnJoinedRoomFailed, OnCreatedRoomSuccess, OnPlayerEnteredRoom], KeyCodes(first));
-        Assert.Equal([OnConnectedToServer, OnJoinedRoomSuccess], KeyCodes(second));
+        Assert.Equal([OnConnectedToServer, OnJoinedRoomFailed, OnCreatedRoomSuccess, OnPlayerEnteredRoom], first.KeyCodes);
+        Assert.Equal([OnConnectedToServer, OnJoinedRoomSuccess], second.KeyCodes);
         Assert.Equal("", first.Replies[1].content2);
         Assert.Equal(["1", "2"], first.Room!.Players.Select(player => player.Properties[PlayerKeys.Id]));
         Assert.Equal("Player B", first.Room.Players[1].Properties[PlayerKeys.Name]);
@@ -65,7 +65,7 @@ public sealed class SeatingTests : IDisposable
         first.FindRoom("2-False");
         rig.Settle();
 
-        Assert.Equal([OnLeftRoom, OnJoinedRoomFailed, OnCreatedRoomSuccess], KeyCodes(first).TakeLast(3));
+        Assert.Equal([OnLeftRoom, OnJoinedRoomFailed, OnCreatedRoomSuccess], first.KeyCodes.TakeLast(3));
         Assert.Equal(OnPlayerLeftRoom, second.Replies[^1].keyCode);
         Assert.Equal(1, rig.Join("C").Table!.Seat);
 
@@ -90,6 +90,4 @@ public sealed class SeatingTests : IDisposable
 
         Assert.Equal(OnCreatedRoomSuccess, rig.Join("Late").Replies[^1].keyCode);
     }
-
-    static IEnumerable<int> KeyCodes(TestPlayer player) => player.Replies.Select(reply => reply.keyCode);
 }

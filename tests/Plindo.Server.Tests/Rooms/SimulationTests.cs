@@ -15,7 +15,8 @@ public sealed class SimulationTests
             .ToHashSet();
 
         // The simulation proves little unless its players do run into every penalty.
-        Assert.All(Enumerable.Range(1, 10), reason => Assert.Contains(new Notification(NotificationKinds.Penalty, reason), notifications));
+        foreach (var reason in Enumerable.Range(1, 10))
+            Assert.Contains(new Notification(NotificationKinds.Penalty, reason), notifications);
     }
 
     [Fact]

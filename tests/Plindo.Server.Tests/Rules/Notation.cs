@@ -19,7 +19,9 @@ static class Notation
         var parts = text.Split([':', ';'], StringSplitOptions.TrimEntries);
         var pile = Cards(parts[0]);
         var hands = parts[1].Split('/').Select(Cards).ToList();
-        var spare = Card.All.Except([.. pile, .. hands.SelectMany(hand => hand)]).OrderBy(card => card.Suit != Suit.Clubs).ToList();
+        var spare = Card.All.Except([.. pile, .. hands.SelectMany(hand => hand)])
+            .OrderBy(card => card.Suit != Suit.Clubs)
+            .ToList();
         while (hands.Count < Seats.Count)
         {
             hands.Add([spare[0], spare[1]]);

@@ -16,6 +16,8 @@ sealed class MatchSimulation
 
     MatchSimulation(RoomRig rig, Random random) => (this.rig, this.random) = (rig, random);
 
+    IEnumerable<TestPlayer> Present => people.Where(person => !person.HasLeft).Select(person => person.Player);
+
     /// <returns>The last position, and the updates that the player who always stays heard.</returns>
     public static (MatchState End, List<IReadOnlyDictionary<string, string>> Updates) Run(int seed)
     {
@@ -37,7 +39,8 @@ sealed class MatchSimulation
         foreach (var number in Enumerable.Range(1, random.Next(1, Seats.Count + 1)))
         {
             var player = rig.Join($"P{number}", variant);
-            people.Add(new Person(player, Sloppiness: Sometimes(0.1), Stalling: Sometimes(0.03), number > 1 ? Sometimes(0.02) : 0));
+            var leaving = number == 1 ? 0 : Sometimes(0.02);
+            people.Add(new Person(player, Sloppiness: Sometimes(0.1), Stalling: Sometimes(0.03), leaving));
         }
 
         var room = rig.Server.Rooms.Single();
@@ -50,11 +53,11 @@ sealed class MatchSimulation
                 CheckCards(match.State);
         }
 
-        Array.ForEach([.. Present], CheckEnd);
+        foreach (var player in Present)
+            CheckEnd(player);
+
         return room.Match!.State;
     }
-
-    IEnumerable<TestPlayer> Present => people.Where(person => !person.HasLeft).Select(person => person.Player);
 
     /// <summary>A chance of up to <paramref name="most"/> for half of the people, and none for the others.</summary>
     double Sometimes(double most) => random.Next(2) * random.NextDouble() * most;

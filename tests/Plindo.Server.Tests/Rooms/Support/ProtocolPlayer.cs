@@ -1,3 +1,4 @@
+using System.Globalization;
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
 
@@ -6,7 +7,7 @@ namespace Plindo.Server.Tests.Rooms.Support;
 /// <summary>Speaks to the room server as the game does, over whatever line it is given.</summary>
 class ProtocolPlayer(string id, Action<QvmNetworkMessage> send)
 {
-    string? snapshot;
+    int snapshotHash;
     string variant = "";
 
     /// <summary>Raised for each update of the room's properties, after <see cref="Table"/> has applied it.</summary>
@@ -15,11 +16,6 @@ class ProtocolPlayer(string id, Action<QvmNetworkMessage> send)
     public string Id => id;
 
     public int? ConnectionId { get; private set; }
-
-    /// <summary>The room of the last reply, if that had one.</summary>
-    public RoomSnapshot? Room => RoomSnapshot.TryParse(snapshot, out var room) ? room : null;
-
-    public PlayerText Self => Room!.Players.Single(player => player.ConnectionId == ConnectionId);
 
     /// <summary>The match of the room that was joined last.</summary>
     public TableMirror? Table { get; private set; }
@@ -40,10 +36,12 @@ class ProtocolPlayer(string id, Action<QvmNetworkMessage> send)
 
     public virtual void Receive(QvmNetworkMessage reply)
     {
-        if (reply.content2 is { Length: > 0 } && reply.content2 != snapshot)
+        // Only the hash is kept, since the load run holds ten thousand of these.
+        var hash = string.GetHashCode(reply.content2);
+        if (reply.content2 is { Length: > 0 } && hash != snapshotHash)
             Send(QvmKeyCodes.RoomMaxPlayers, WireText.Of(Seats.Count));
 
-        snapshot = reply.content2;
+        snapshotHash = hash;
         switch (reply.keyCode)
         {
             case QvmKeyCodes.OnConnectedToServer when WireText.TryParse(reply.content, out int connectionId):
@@ -52,12 +50,14 @@ class ProtocolPlayer(string id, Action<QvmNetworkMessage> send)
                 Publish($"Name*Player {id}|AutoPilot*False|Rating*0|Avatar*1000|CardBack*0|UniqueId*{id}|test*test");
                 break;
             case QvmKeyCodes.OnJoinedRoomFailed:
-                var options = new OptionsText($"{ConnectionId}", true, true, Seats.Count, 1, Matchmaking(), [.. Matchmaking().Keys]);
+                var wanted = Matchmaking();
+                var options = new OptionsText($"{ConnectionId}", true, true, Seats.Count, 1, wanted, [.. wanted.Keys]);
                 Send(QvmKeyCodes.CreateRoom, options.ToString());
                 break;
             case QvmKeyCodes.OnCreatedRoomSuccess or QvmKeyCodes.OnJoinedRoomSuccess
-                when WireText.TryParse(Self.Properties[PlayerKeys.Id], out int seat):
-                Table = new TableMirror(id, seat);
+                when RoomSnapshot.TryParse(reply.content2, out var room):
+                var self = room.Players.Single(player => player.UniqueId == id);
+                Table = new TableMirror(id, int.Parse(self.Properties[PlayerKeys.Id], CultureInfo.InvariantCulture));
                 break;
             case QvmKeyCodes.OnRoomPropertiesUpdate when PropertyText.Room.TryParse(reply.content, out var update):
                 Table!.Apply(update);

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Plindo.Server.Tests.Rooms.Support;
 
-/// <summary>A server in a process of its own, which names its room port in the first line that it prints.</summary>
+/// <summary>A server in a process of its own, which says "at ADDRESS:PORT" in the first line that it prints.</summary>
 sealed partial class ServerProcess : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("plindo-");
@@ -31,7 +31,7 @@ sealed partial class ServerProcess : IDisposable
     {
         var server = new ServerProcess(assembly, arguments);
         var greeting = await server.Process.StandardOutput.ReadLineAsync();
-        if (RoomPort().Match(greeting ?? "") is not { Success: true } found)
+        if (Greeting().Match(greeting ?? "") is not { Success: true } found)
         {
             server.Dispose();
             throw new InvalidOperationException($"The server did not start: {greeting}");
@@ -50,6 +50,6 @@ sealed partial class ServerProcess : IDisposable
         folder.Delete(recursive: true);
     }
 
-    [GeneratedRegex(@"rooms at [\d.]+:(\d+)")]
-    private static partial Regex RoomPort();
+    [GeneratedRegex(@" at [\d.]+:(\d+)")]
+    private static partial Regex Greeting();
 }

@@ -19,6 +19,11 @@ sealed class TestPlayer : ProtocolPlayer
 
     public List<QvmNetworkMessage> Replies { get; } = [];
 
+    /// <summary>The room of the last reply, if that had one.</summary>
+    public RoomSnapshot? Room => RoomSnapshot.TryParse(Replies[^1].content2, out var room) ? room : null;
+
+    public IEnumerable<int> KeyCodes => Replies.Select(reply => reply.keyCode);
+
     public List<IReadOnlyDictionary<string, string>> Updates { get; } = [];
 
     /// <summary>Every value that was published under the key, in order.</summary>
