@@ -56,7 +56,7 @@ class ProtocolPlayer(string id, Action<QvmNetworkMessage> send)
                 break;
             case QvmKeyCodes.OnCreatedRoomSuccess or QvmKeyCodes.OnJoinedRoomSuccess
                 when RoomSnapshot.TryParse(reply.content2, out var room):
-                var self = room.Players.Single(player => player.UniqueId == id);
+                var self = room.Players.Single(player => player.ConnectionId == ConnectionId);
                 Table = new TableMirror(id, int.Parse(self.Properties[PlayerKeys.Id], CultureInfo.InvariantCulture));
                 break;
             case QvmKeyCodes.OnRoomPropertiesUpdate when PropertyText.Room.TryParse(reply.content, out var update):
