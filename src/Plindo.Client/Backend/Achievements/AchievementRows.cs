@@ -33,8 +33,8 @@ static class AchievementRows
             Achievement.GreatComeback,
             new("بازگشت بزرگ", "Great Comeback", "Büyük Dönüş"),
             new(
-                "بازی‌ای را ببر که در آن دستت به 10 کارت رسیده باشد.",
-                "Win a match in which you held 10 cards or more.",
+                "بعد از رسیدن دستت به 10 کارت، بازی را ببر.",
+                "Win a match after holding 10 cards.",
                 "Elinin 10 karta çıktığı bir maçı kazan."))
         {
             RewardIndex = 500,

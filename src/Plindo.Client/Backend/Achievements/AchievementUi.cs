@@ -5,8 +5,6 @@ sealed class AchievementUi : Panel
 {
     const float Height = 168;
     const float TextWidth = 550;
-    const float TextX = -25;
-    const float RewardX = 364;
 
     readonly Amount reward;
     readonly Node GrantedBorder;
@@ -23,11 +21,18 @@ sealed class AchievementUi : Panel
         Children =
         [
             Icon = new Picture(Art.Award(index), 144) { X = -392 },
-            TitleTextMesh = new Caption(title, 38, TextWidth) { X = TextX, Y = -46, Align = Align.Start, Weight = FontWeight.Black },
-            InstructionTextMesh = new Paragraph(instruction, TextWidth, Theme.SmallestText) { X = TextX, Y = 24, Align = Align.Start },
             new Column
             {
-                X = RewardX,
+                X = -25,
+                Children =
+                [
+                    TitleTextMesh = new Heading(title, 38, TextWidth) { Align = Align.Start },
+                    InstructionTextMesh = new Paragraph(instruction, TextWidth, Theme.SmallestText) { Align = Align.Start },
+                ],
+            },
+            new Column
+            {
+                X = 364,
                 Spacing = 10,
                 Children =
                 [

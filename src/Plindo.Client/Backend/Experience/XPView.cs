@@ -3,6 +3,8 @@ namespace Plindo.Client.Backend.Experience;
 /// <summary>Shows the level, and the way to the next as a bar that runs full and starts anew when it is reached.</summary>
 sealed class XPView : SceneObject, IAnyXpListener
 {
+    Routine? levelUp;
+
     public XPView()
     {
         var bar = new ProgressBar(420) { Y = 24 };
@@ -23,9 +25,10 @@ sealed class XPView : SceneObject, IAnyXpListener
         Log.Info($"XP_FillAmount{fill.ToInvariant()}");
 
         var (previous, level) = (Prefs.GetInt(PrefsKeys.PreviousLevelKey()), entity.level.value);
+        levelUp?.Stop();
         if (previous < level)
         {
-            StartRoutine(LevelUp(level, fill));
+            levelUp = StartRoutine(LevelUp(level, fill));
         }
         else if (previous == level)
         {

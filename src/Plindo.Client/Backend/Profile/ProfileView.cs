@@ -26,7 +26,7 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
     public ProfileView(RatingView rating, StatisticsView statistics)
     {
         var avatar = new Portrait(220);
-        var overall = new Figure(new("امتیاز", "Rating", "Puan")) { Name = "Rating", Number = { Color = Theme.Turquoise } };
+        var overall = new Figure(new("امتیاز", "Rating", "Puan")) { Name = "Rating" };
         AvatarImages = [avatar];
         rating.RatingTexts.Add(overall.Number);
         Children =
@@ -51,8 +51,8 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
                                     new Picture(Art.Icons.Edit, 44) { X = 340, Color = Theme.Muted },
                                     nameField = new TextField(Fonts.Latin, 40)
                                     {
-                                        Name = "NameField", Size = new(Theme.SheetWidth - 40, 104), MaxLength = LongestName, Centered = true,
-                                        Color = Theme.Ivory, CaretColor = Theme.Gold,
+                                        Name = "NameField", Size = new(Theme.SheetWidth - 160, 104), Centered = true,
+                                        MaxLength = LongestName, Color = Theme.Ivory, CaretColor = Theme.Gold,
                                         Changed = OnNameInputFieldValueChanged, EditEnded = OnInputFieldValueFinished,
                                     },
                                 ],
@@ -81,7 +81,10 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
                                 X = -265, Align = Align.Start, Weight = FontWeight.Medium, Color = Theme.Muted,
                             },
                             PlayfabIdText = new PlainText(40, 260) { Name = nameof(PlayfabIdText) },
-                            CopyButton = new IconButton(Art.Icons.Copy, 84) { Name = nameof(CopyButton), X = 326, Clicked = OnCopyPlayfabIdClicked },
+                            CopyButton = new IconButton(Art.Icons.Copy, 84)
+                            {
+                                Name = nameof(CopyButton), X = 326, Clicked = OnCopyPlayfabIdClicked,
+                            },
                             CopiedPanel = new Caption(new("کپی شد", "Copied", "Kopyalandı"), Theme.SmallText, 200)
                             {
                                 Name = nameof(CopiedPanel), Active = false, X = 260, Align = Align.End, Color = Theme.Green,

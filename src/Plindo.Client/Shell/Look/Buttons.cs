@@ -53,11 +53,20 @@ class ActionButton : Button
 }
 
 /// <summary>A raised button that shows what it costs in coins.</summary>
-sealed class PriceButton(ButtonStyle style, float width) : ActionButton(Phrase.Same("0"), style, width, 96, Art.Items.Coin)
+sealed class PriceButton : ActionButton
 {
+    readonly Amount amount;
+
+    public PriceButton(ButtonStyle style, float width)
+        : base(Phrase.Same(""), style, width, 96)
+    {
+        Caption.Active = false;
+        amount = Add(new Amount(Art.Items.Coin, Theme.BodyText) { Y = -4, Label = { Color = style.Text } });
+    }
+
     public int Price
     {
-        set => (Caption.Phrase, Icon.Color) = (Phrase.Same(value.ToInvariant()), SKColors.White);
+        set => amount.Value = value;
     }
 }
 

@@ -1,0 +1,60 @@
+using Plindo.Client.Backend.Profile;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Backend;
+
+public sealed class ProfileTests
+{
+    [Fact]
+    public void A_guest_is_named_after_the_id_and_a_chosen_name_outlasts_the_next_login()
+    {
+        using var game = GameHarness.OnMenu();
+        Assert.True(game.Shows(game.Backend.PlayerId, below: "ProfileChip"));
+
+        game.Rename("نیلوفر");
+        game.Restart();
+
+        Assert.True(game.Shows("نیلوفر", below: "ProfileChip"));
+        Assert.Equal("نیلوفر", game.Backend.Account.Profile.DisplayName);
+        Assert.Equal(2, game.Backend.Count(BackendCall.UpdateUserTitleDisplayName));
+    }
+
+    [Theory, InlineData("Al"), InlineData("Nilou"), InlineData("a|b*c")]
+    public void A_refused_name_gives_way_to_the_old_one(string name)
+    {
+        using var game = GameHarness.OnMenu();
+        game.Backend.AddPlayer("Nilou", rating: 0);
+
+        game.Rename(name);
+
+        var id = game.Backend.PlayerId;
+        Assert.False(Core.isGlobalLoading);
+        Assert.Equal(id, game.Preferences.GetString(ProfileFeature.PrefsKey));
+        Assert.Equal(id, game.Find<TextField>("NameField").Text);
+        Assert.Equal(id, game.Find<Label>("FakeText").Text);
+    }
+
+    [Fact]
+    public void The_id_is_copied_and_its_button_returns_after_three_seconds()
+    {
+        using var game = GameHarness.OnMenu();
+        game.Tap("ProfileChip");
+        game.Tap("CopyButton");
+        game.Run(2.9f);
+
+        Assert.Equal(game.Backend.PlayerId, game.Device.Clipboard);
+        Assert.Equal((true, false), (game.IsShown("CopiedPanel"), game.IsShown("CopyButton")));
+        game.Run(0.2f);
+        Assert.Equal((false, true), (game.IsShown("CopiedPanel"), game.IsShown("CopyButton")));
+    }
+
+    [Fact]
+    public void The_chip_shows_the_selected_avatar_and_not_the_card_back()
+    {
+        using var game = new GameHarness().AsReturningPlayer();
+        game.Preferences.SetInt("SelectedAvatar", 1005);
+        game.Preferences.SetInt("SelectedCardBack", 2);
+
+        Assert.Same(Art.Avatar(5), game.Boot().Find<Portrait>("ProfileChip/Portrait").Sprite);
+    }
+}
