@@ -14,9 +14,11 @@ using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Economy.VideoOffers;
+using Plindo.Client.Match;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Menu;
 using Plindo.Client.Match.Rules;
+using Plindo.Client.Match.Scores;
 using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
@@ -37,7 +39,10 @@ static class MainScene
     {
         var rating = new RatingView();
         var modifiers = new ModifiersView(rating);
-        var tables = new TablesService(ingameTableImage: new Picture(), modifiers.Panel);
+        var scores = new ScoringView();
+        var table = new MatchScreen(scores);
+        var match = new MatchPanels(table, table.DuringPlay, new MultiPlayerView(), scores);
+        var tables = new TablesService(table.Felt, modifiers.Panel);
         var coins = new CoinCounter { X = 230 };
         return new()
         {
@@ -50,7 +55,7 @@ static class MainScene
                 BootScene.Camera(),
                 Services(),
                 new Backdrop(),
-                new GameStateViewAKAUiHandler(Menu(tables, coins, out var publicMessage), Match()),
+                new GameStateViewAKAUiHandler(Menu(tables, coins, out var publicMessage), match),
                 Dialogs(Progression(rating, modifiers), coins, publicMessage),
                 Overlays(),
             ],
@@ -73,8 +78,6 @@ static class MainScene
             new MirrorCallbackService(),
             new MultiPlayerService(),
             new TimerService(),
-            // match
-
             new AnalyticsService(GameEnvironment.Current),
 
             // prompts
@@ -120,16 +123,6 @@ static class MainScene
         },
         Achievements: new AchievementService(),
         Rules: new RulesPage());
-
-    static MatchPanels Match()
-    {
-        // The table and the score screen
-        Node game = new(), duringPlay = new(), score = new();
-
-        var matchMaking = new MultiPlayerView();
-
-        return new(game, duringPlay, matchMaking, score);
-    }
 
     static Node Progression(RatingView rating, ModifiersView modifiers)
     {

@@ -12,7 +12,11 @@ using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
 using Plindo.Client.Economy.FreeShop;
 using Plindo.Client.Economy.Shop;
+using Plindo.Client.Match.AutoPlay;
+using Plindo.Client.Match.Cards;
 using Plindo.Client.Match.Flow;
+using Plindo.Client.Match.Logic;
+using Plindo.Client.Match.Players;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Shell.Settings;
 using Plindo.Client.Shell.Timers;
@@ -49,17 +53,17 @@ sealed class AllFeatures : Feature
 
         Add(new ModifiersFeature(contexts));
 
-        // AutoPilotFeature
+        Add(new AutoPilotFeature(contexts));
 
-        // CardFeature
+        Add(new CardFeature(contexts));
 
         Add(new CurrencyFeatures(contexts));
 
         Add(new MirrorFeatures(contexts));
         Add(new GameStateFeature(contexts));
-        // PlayersFeature
+        Add(new PlayersFeature(contexts));
 
-        // MainGameLogicFeature
+        Add(new MainGameLogicFeature(contexts));
 
         Add(new AchievementFeature(contexts));
 
@@ -79,7 +83,7 @@ sealed class AllFeatures : Feature
         Add(new GameEventSystems(contexts));
         Add(new GameCleanupSystems(contexts));
         Add(new CoreCleanupSystems(contexts));
-        // CardSorterSystem
+        Add(new CardSorterSystem());
     }
 
     public override void Execute()

@@ -7,38 +7,28 @@ sealed class CardFace : Node
 {
     public static readonly Vector2 CardSize = new(250, 350);
 
+    readonly Label RankText;
+    readonly Picture SuitImage;
+    readonly Picture SuitImage_Big;
+    readonly Picture Picture_Big;
+
     public CardFace()
     {
         Size = CardSize;
         Mirrored = false;
         Children =
         [
-            Shadow = new Picture(Art.Cards.Shadow, 290, 390) { Y = 6, Alpha = 0.6f },
-            Background = new Picture(Art.Cards.Face, CardSize.X, CardSize.Y),
-            Rank = new PlainText(70, 86) { Position = new(-80, -126), Weight = FontWeight.Black },
-            SmallSuit = new Picture { Position = new(-82, -64), Size = new(52) },
-            LargeSuit = new Picture { Position = new(22, 56), Size = new(156) },
-            Court = new Picture { Position = new(29, 47), Size = new(164, 226) },
+            new Picture(Art.Cards.Shadow, 290, 390) { Y = 6, Alpha = 0.6f },
+            new Picture(Art.Cards.Face, CardSize.X, CardSize.Y),
+            RankText = new PlainText(70, 86) { Position = new(-80, -126), Weight = FontWeight.Black },
+            SuitImage = new Picture { Position = new(-82, -64), Size = new(52) },
+            SuitImage_Big = new Picture { Position = new(22, 56), Size = new(156) },
+            Picture_Big = new Picture { Position = new(29, 47), Size = new(164, 226) },
         ];
     }
 
     public CardFace(int rank, Suit suit)
-        : this()
-    {
-        Show(rank, Art.Suit(suit), rank > 10 ? Art.Court(rank, suit) : null, ColorOf(suit));
-    }
-
-    public Picture Shadow { get; }
-
-    public Picture Background { get; }
-
-    public Label Rank { get; }
-
-    public Picture SmallSuit { get; }
-
-    public Picture LargeSuit { get; }
-
-    public Picture Court { get; }
+        : this() => Show(rank, suit);
 
     public static SKColor ColorOf(Suit suit) => suit is Suit.Hearts or Suit.Diamonds ? Theme.Red : Theme.Ink;
 
@@ -60,12 +50,20 @@ sealed class CardFace : Node
         return fan;
     }
 
-    /// <param name="court">The picture of a Jack, Queen or King; without one the suit shows large.</param>
-    public void Show(int rank, Sprite suit, Sprite? court, SKColor color)
+    /// <summary>A Jack, Queen or King shows its picture; any other card its suit, large.</summary>
+    public void Show(int rank, Suit suit)
     {
-        Rank.Text = rank switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => rank.ToInvariant() };
-        Rank.Color = SmallSuit.Color = LargeSuit.Color = color;
-        SmallSuit.Sprite = LargeSuit.Sprite = suit;
-        (Court.Sprite, Court.Active, LargeSuit.Active) = (court, court is not null, court is null);
+        var isCourt = rank >= Ranks.Jack;
+        RankText.Text = rank switch
+        {
+            Ranks.Ace => "A",
+            Ranks.Jack => "J",
+            Ranks.Queen => "Q",
+            Ranks.King => "K",
+            _ => rank.ToInvariant(),
+        };
+        RankText.Color = SuitImage.Color = SuitImage_Big.Color = ColorOf(suit);
+        SuitImage.Sprite = SuitImage_Big.Sprite = Art.Suit(suit);
+        (Picture_Big.Sprite, Picture_Big.Active, SuitImage_Big.Active) = (isCourt ? Art.Court(rank, suit) : null, isCourt, !isCourt);
     }
 }

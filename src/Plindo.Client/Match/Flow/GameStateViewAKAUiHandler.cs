@@ -1,6 +1,7 @@
 using Plindo.Client.Backend.Leaderboard;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Match.Menu;
+using Plindo.Client.Shell.Audio;
 
 namespace Plindo.Client.Match.Flow;
 
@@ -134,6 +135,7 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
         if (Game.gameState.State != GameState.ScoreScreen)
             return;
 
+        QV_AudioManager.instance.PlaySound(Sounds.ScoreScreen, 0.2f, 0);
         match.ScoreScreenPanel.Active = true;
     }
 }

@@ -1,0 +1,81 @@
+namespace Plindo.Client.Match.Cards;
+
+/// <summary>A place for cards. Whenever they or their order change, it sends each to its pose.</summary>
+abstract class CardHolder : Node
+{
+    /// <summary>How far a card rises under the pointer.</summary>
+    public virtual float Lift => 0;
+
+    protected virtual float FlightTime => 0.3f;
+
+    protected virtual int Count => Children.Count;
+
+    protected virtual Node CardAt(int index) => Children[index];
+
+    protected abstract Pose PoseOf(int index, int count);
+
+    protected virtual bool IsBuried(int index, int count) => false;
+
+    protected override void Arrange()
+    {
+        for (int i = 0, count = Count; i < count; i++)
+        {
+            var card = (PlayingCard)CardAt(i);
+            card.FlyTo(PoseOf(i, count), FlightTime);
+            card.IsBuried = IsBuried(i, count);
+        }
+    }
+}
+
+/// <summary>The face-down stack, which thins as it is drawn from.</summary>
+sealed class Deck : CardHolder
+{
+    public override float Lift => 14;
+
+    protected override Pose PoseOf(int index, int count) => new(0.5f * index, -0.5f * index);
+
+    // A few edges look as thick as all of them.
+    protected override bool IsBuried(int index, int count) => index % 8 != 0 && index < count - 2;
+}
+
+/// <summary>The face-up pile, a little scattered.</summary>
+sealed class DiscardPile : CardHolder
+{
+    static readonly Pose[] Scatter = [new(0, 0, 2), new(-14, 6, -8), new(12, -4, 7), new(-6, -8, -3), new(8, 8, 11)];
+
+    protected override Pose PoseOf(int index, int count) => Scatter[index % Scatter.Length];
+
+    // The poses repeat, so each card ends up exactly under a later one.
+    protected override bool IsBuried(int index, int count) => index < count - 1 - Scatter.Length;
+}
+
+/// <summary>Another player's hand: a small fan that widens with its size.</summary>
+sealed class OpponentHand : CardHolder
+{
+    public OpponentHand()
+    {
+        Scale = new(0.36f);
+        Children = [Pos1 = new Node { Name = nameof(Pos1) }, Pos_MoreThan1 = new Node { Name = nameof(Pos_MoreThan1) }];
+    }
+
+    /// <summary>Holds the hand's first card, under the rest.</summary>
+    public Node Pos1 { get; }
+
+    public Node Pos_MoreThan1 { get; }
+
+    protected override float FlightTime => 0.2f;
+
+    protected override int Count => Pos1.Children.Count + Pos_MoreThan1.Children.Count;
+
+    protected override Node CardAt(int index) =>
+        index < Pos1.Children.Count ? Pos1.Children[index] : Pos_MoreThan1.Children[index - Pos1.Children.Count];
+
+    protected override Pose PoseOf(int index, int count)
+    {
+        const float Radius = 330;
+
+        var degrees = (index - (count - 1) / 2f) * MathF.Min(9, 64f / count);
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        return new(Radius * sin, Radius * (1 - cos), degrees);
+    }
+}
