@@ -29,14 +29,20 @@ sealed class DailyRewardItemView : Panel, IAnyDailyRewardListener
         var (pictureSize, textSize) = isPrize ? (190f, Theme.HeadingText) : (124, Theme.SmallText);
         Children =
         [
-            ClaimableSprite = new Picture(Art.Decor.Glow, Size.Y - 20) { Name = nameof(ClaimableSprite), Color = Theme.Gold.WithAlpha(150) },
+            ClaimableSprite = new Picture(Art.Decor.Glow, Size.Y - 20)
+            {
+                Name = nameof(ClaimableSprite), Color = Theme.Gold.WithAlpha(150),
+            },
             RewardImage = new Picture(Art.Items.Shard, pictureSize),
             DayText = new Caption(new Phrase("روز {0}", "Day {0}", "{0}. gün").With(day), textSize, 200)
             {
                 Position = title, Color = Theme.Muted,
             },
             TodayText = new Caption(new("امروز", "Today", "Bugün"), textSize, 200) { Position = title, Color = Theme.Gold },
-            amountText = new PlainText(textSize + 10) { Position = figure, Text = "x " + amount.ToInvariant(), Weight = FontWeight.Black },
+            amountText = new PlainText(textSize + 10)
+            {
+                Position = figure, Text = "x " + amount.ToInvariant(), Weight = FontWeight.Black,
+            },
             ClaimedSprite = new Box
             {
                 Name = nameof(ClaimedSprite),

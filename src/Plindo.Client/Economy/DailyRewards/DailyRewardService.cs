@@ -21,6 +21,12 @@ sealed class DailyRewardService : SceneObject
         new(7, RewardType.Coin, 1000),
     ];
 
+    static Sprite GemSprite => Art.Items.Gem;
+
+    static Sprite CoinSprite => Art.Items.Coins;
+
+    static Sprite DoubleMMRTokenSprite => Art.Items.DoubleToken;
+
     static string LastDayKey => PrefsKeys.RecivedDailyRewardTimeKey();
 
     static int Today => PlayfabTimeService.instance.GetCurrentTime().DayOfYear();
@@ -34,9 +40,9 @@ sealed class DailyRewardService : SceneObject
     /// <summary>Leaves the picture as it is for shards.</summary>
     public static void SetRewardSprite(RewardType rewardType, Picture image) => image.Sprite = rewardType switch
     {
-        RewardType.Coin => Art.Items.Coins,
-        RewardType.Gem => Art.Items.Gem,
-        RewardType.DoubleMMRToken => Art.Items.DoubleToken,
+        RewardType.Coin => CoinSprite,
+        RewardType.Gem => GemSprite,
+        RewardType.DoubleMMRToken => DoubleMMRTokenSprite,
         _ => image.Sprite,
     };
 

@@ -46,7 +46,8 @@ sealed class DailyRewardView : SceneObject, IAnyDailyRewardListener
                             service.DailyRewards[^1],
                         ],
                     },
-                    ClaimButton = new ActionButton(new("ببین و بگیر", "Watch and claim", "İzle ve al"), ButtonStyle.Gold, 620, icon: Art.Icons.Video)
+                    ClaimButton = new ActionButton(
+                        new("ببین و بگیر", "Watch and claim", "İzle ve al"), ButtonStyle.Gold, 620, icon: Art.Icons.Video)
                     {
                         Name = "Claim", Clicked = ClickOnClaimReward,
                     },

@@ -4,7 +4,7 @@ using Plindo.Client.Economy.Shop;
 
 namespace Plindo.Client.Economy.FreeShop;
 
-/// <summary>One reward of the free shop. Its button gives way to a spinner while it waits, and to a countdown while it rests.</summary>
+/// <summary>One reward of the free shop. Its button gives way to a spinner while it waits, and then to a countdown.</summary>
 sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, IDecreasingTimerCoreRemovedListener,
     IFreeShopElementListener, ICoreLoadingListener, ICoreLoadingRemovedListener
 {
@@ -33,13 +33,15 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
         [
             tile = new ShopTile(Height, pictureY: -92)
             {
-                Picture = { Sprite = picture }, Halo = { Color = GivesCoins ? ShopTile.CoinColor : ShopTile.TokenColor },
+                Picture = { Sprite = picture },
+                HighlightImage = { Color = GivesCoins ? ShopTile.CoinProductColor : ShopTile.TokensProductColor },
             },
             AmountText = new PlainText(54, ShopTile.InnerWidth)
             {
                 Y = 52, Weight = FontWeight.Black, Color = GivesCoins ? Theme.Gold : Theme.Ivory, AutoSize = true,
             },
-            claimButton = new ActionButton(new("بگیر", "Get", "Al"), ButtonStyle.Turquoise, ShopTile.InnerWidth, 100, Art.Icons.Video)
+            claimButton = new ActionButton(
+                new("بگیر", "Get", "Al"), ButtonStyle.Turquoise, ShopTile.InnerWidth, 100, Art.Icons.Video)
             {
                 Name = "Claim", Y = ButtonY, Clicked = OnClicked,
             },
@@ -145,7 +147,7 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
     {
         Loading.Active = entity.isLoading;
         CdParent.Active = entity is { isLoading: false, hasDecreasingTimerCore: true };
-        claimButton.Active = tile.Halo.Active = !Loading.Active && !CdParent.Active;
+        claimButton.Active = tile.HighlightImage.Active = !Loading.Active && !CdParent.Active;
         tile.Picture.Alpha = claimButton.Active ? 1 : 0.5f;
     }
 }

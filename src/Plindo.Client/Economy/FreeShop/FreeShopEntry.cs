@@ -1,6 +1,6 @@
 namespace Plindo.Client.Economy.FreeShop;
 
-/// <summary>What one element gives and how many seconds it then rests: "1:100:7200" is 100 every two hours for element 1.</summary>
+/// <summary>What an element gives and how long it then rests: "1:100:7200" is 100 every two hours for element 1.</summary>
 readonly record struct FreeShopEntry(int Id, int Amount, int Cooldown)
 {
     public const string TitleDataKey = "FreeShopData";

@@ -63,13 +63,14 @@ sealed class EditFreeShopDataWithPlayfabTitleDataSystem(Contexts contexts)
 
     protected override void Execute(CoreEntity entity)
     {
-        foreach (var entry in FreeShopEntry.ReadAll(entity.playfabTitleData.value.GetValueOrDefault(FreeShopEntry.TitleDataKey, "")))
+        var text = entity.playfabTitleData.value.GetValueOrDefault(FreeShopEntry.TitleDataKey, "");
+        foreach (var (id, amount, cooldown) in FreeShopEntry.ReadAll(text))
         {
-            if (elements.GetEntities().FirstOrDefault(element => element.freeShopElement.monoView.id == entry.Id) is not { } element)
+            if (elements.GetEntities().FirstOrDefault(element => element.freeShopElement.monoView.id == id) is not { } named)
                 continue;
 
-            element.isLoading = false;
-            element.freeShopElement.monoView.SetValues(entry.Amount, entry.Cooldown);
+            named.isLoading = false;
+            named.freeShopElement.monoView.SetValues(amount, cooldown);
         }
     }
 }

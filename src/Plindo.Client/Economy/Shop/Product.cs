@@ -23,7 +23,8 @@ sealed record Product(int Id, string DisplayName, ProductData Data, string Price
         }
 
         var currency = item.VirtualCurrencyPrices.Keys.Concat(item.RealCurrencyPrices.Keys).FirstOrDefault("");
-        return new(id, item.DisplayName, data, currency, item.VirtualCurrencyPrices.TryGetValue(currency, out var price) ? price : null);
+        uint? price = item.VirtualCurrencyPrices.Count > 0 ? item.VirtualCurrencyPrices[currency] : null;
+        return new(id, item.DisplayName, data, currency, price);
     }
 
     /// <summary>Looks in the account's catalog, which must have arrived.</summary>

@@ -27,7 +27,10 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         Name = $"Product{product.Id.ToInvariant()}";
         Children =
         [
-            tile = new ShopTile(Height, pictureY: -104) { Picture = { Sprite = Art.Items.Gift }, Halo = { Color = default } },
+            tile = new ShopTile(Height, pictureY: -104)
+            {
+                Picture = { Sprite = Art.Items.Gift }, HighlightImage = { Color = default },
+            },
             Amount_Text = new PlainText(40, ShopTile.InnerWidth)
             {
                 Size = new(ShopTile.InnerWidth, 76), Y = 38, Wrap = true, AutoSize = true,
@@ -75,9 +78,9 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         entity.AddAnyCurrentLanguageListener(this);
 
         if (Data.IsTokenPack)
-            (tile.Picture.Sprite, tile.Halo.Color) = (TokensSprite(Data.Tokens), ShopTile.TokenColor);
+            (tile.Picture.Sprite, tile.HighlightImage.Color) = (TokensSprite(Data.Tokens), ShopTile.TokensProductColor);
         else if (Data.Coins != 0)
-            (tile.Picture.Sprite, tile.Halo.Color) = (CoinsSprite(Id), ShopTile.CoinColor);
+            (tile.Picture.Sprite, tile.HighlightImage.Color) = (CoinsSprite(Id), ShopTile.CoinProductColor);
 
         price.Picture.Active = Data.IsTokenPack && Data.PriceIRT == 0;
         SetCorrectLanguageOnAmountText();

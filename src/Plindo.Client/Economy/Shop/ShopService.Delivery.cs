@@ -13,7 +13,7 @@ sealed partial class ShopService
         "Item added to your account, Enjoy!",
         "Ürün hesabına eklendi, keyfini çıkar!");
 
-    /// <summary>The items being consumed or consumed in this run, which an inventory that was slow to come may still list.</summary>
+    /// <summary>The items sent for consumption in this run, which an inventory that was slow to come may still list.</summary>
     readonly HashSet<ItemInstance> taken = [];
 
     static bool HasCatalog => Core.playfabEntity is { hasPlayfabCatalogItems: true };

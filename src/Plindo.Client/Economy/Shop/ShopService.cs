@@ -36,7 +36,7 @@ sealed partial class ShopService : SceneObject
                         new FreeShopService().Section,
                         ConisProductsGrid = new(
                             new("سکه", "Coins", "Altın"),
-                            new("برای نشستن سر میزهای بزرگ‌تر", "For a seat at the bigger tables", "Büyük masalarda bir yer için"),
+                            new("برای میزهای بزرگ‌تر", "For the bigger tables", "Daha büyük masalar için"),
                             ShopTile.Grid(ShopProductView.Height))
                         {
                             Name = nameof(ConisProductsGrid), Active = false,

@@ -8,17 +8,17 @@ sealed class ShopTile : Panel
     /// <summary>The width of what fills a tile from margin to margin.</summary>
     public const float InnerWidth = Width - 40;
 
-    public static readonly SKColor CoinColor = Theme.Gold.WithAlpha(90);
-    public static readonly SKColor TokenColor = new(0x909B6BF2);
+    public static readonly SKColor CoinProductColor = Theme.Gold.WithAlpha(90);
+    public static readonly SKColor TokensProductColor = new(0x909B6BF2);
 
     public ShopTile(float height, float pictureY)
         : base(Width, height) => Children =
     [
-        Halo = new Picture(Art.Decor.Glow, Width - 4) { Y = pictureY },
+        HighlightImage = new Picture(Art.Decor.Glow, Width - 4) { Y = pictureY },
         Picture = new Picture { Size = new(184), Y = pictureY },
     ];
 
-    public Picture Halo { get; }
+    public Picture HighlightImage { get; }
 
     public Picture Picture { get; }
 

@@ -4,7 +4,8 @@ using Plindo.Client.Economy.Currency;
 namespace Plindo.Client.Economy.VideoOffers;
 
 /// <summary>Slides an offer in from the left edge of the menu, inside a ring that shows how long it stays.</summary>
-sealed class VideoOfferingView : SceneObject, IAnyCurrentVideoOfferingListener, ICoreDestroyedListener, IDecreasingTimerCoreListener
+sealed class VideoOfferingView
+    : SceneObject, IAnyCurrentVideoOfferingListener, ICoreDestroyedListener, IDecreasingTimerCoreListener
 {
     const float SlideTime = 0.3f;
 
@@ -44,7 +45,11 @@ sealed class VideoOfferingView : SceneObject, IAnyCurrentVideoOfferingListener, 
                         {
                             Y = 98,
                             Spacing = 8,
-                            Children = [new Picture(Art.Icons.Video, 38) { Color = Theme.Turquoise }, AmountText = new PlainText(32)],
+                            Children =
+                            [
+                                new Picture(Art.Icons.Video, 38) { Color = Theme.Turquoise },
+                                AmountText = new PlainText(32),
+                            ],
                         },
                     ],
                 },
@@ -77,7 +82,8 @@ sealed class VideoOfferingView : SceneObject, IAnyCurrentVideoOfferingListener, 
         Parent.MoveTo(OutTransform, SlideTime, Ease.InBack).Then(() => Parent.Active = false);
     }
 
-    public void OnDecreasingTimerCore(CoreEntity entity, float value) => Timer.Fill = value / OfferVideoOfferingSystem.OfferSeconds;
+    public void OnDecreasingTimerCore(CoreEntity entity, float value) =>
+        Timer.Fill = value / OfferVideoOfferingSystem.OfferSeconds;
 
     public void OnClicked()
     {

@@ -7,6 +7,7 @@ sealed class GlobalLoadingView
     const float FadeTime = 0.2f;
 
     readonly Node GlobalPanel;
+    readonly Node textPanel;
     readonly Caption AdditionalDataText;
 
     public GlobalLoadingView() => Children =
@@ -23,7 +24,12 @@ sealed class GlobalLoadingView
                 new Panel(200, 200) { Radius = Box.Round, Color = Theme.Night },
                 new Spinner(150),
                 new Picture(Art.Decor.Star, 64) { Color = Theme.Gold },
-                AdditionalDataText = new Paragraph(Phrase.Same(""), fontSize: 40) { Y = 190, Color = Theme.Ivory, Weight = FontWeight.Bold },
+                textPanel = new StackPanel(Theme.SheetWidth + 60, padding: 28)
+                {
+                    Y = 220,
+                    Color = Theme.Night,
+                    Content = [AdditionalDataText = new Paragraph(Phrase.Same("")) { Color = Theme.Ivory }],
+                },
             ],
         },
     ];
@@ -31,7 +37,7 @@ sealed class GlobalLoadingView
     public void OnAnyGlobalLoading(CoreEntity entity)
     {
         GlobalPanel.Active = true;
-        AdditionalDataText.Active = false;
+        textPanel.Active = false;
         GlobalPanel.Alpha = 0;
         GlobalPanel.FadeTo(1, FadeTime);
     }
@@ -45,7 +51,7 @@ sealed class GlobalLoadingView
 
     public void OnAnyAdditionalData(CoreEntity entity, string data)
     {
-        AdditionalDataText.Active = true;
+        textPanel.Active = true;
         AdditionalDataText.Phrase = Phrase.Same(data);
     }
 

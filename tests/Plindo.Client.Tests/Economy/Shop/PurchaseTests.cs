@@ -59,7 +59,8 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Mishaps))]
-    public void Whatever_happens_to_a_call_the_player_has_the_coins_or_the_goods(BackendCall call, Mishap mishap, bool restartsAtOnce)
+    public void Whatever_happens_to_a_call_the_player_has_the_coins_or_the_goods(
+        BackendCall call, Mishap mishap, bool restartsAtOnce)
     {
         OpenShop();
         Spoil(call, mishap);

@@ -12,7 +12,10 @@ public sealed class ShopTests : IDisposable
     [Theory]
     [InlineData(LanguagesEnum.English, "Coins:5000,IsBest:TRUE,PriceIRT:120000,PriceUSD:1.990", "5000 Coins|1.99 USD|Best")]
     [InlineData(LanguagesEnum.Turkish, "Coins:1,Coins:70,PriceIRT:1,PriceUSCents:200,Colour:Red", "70 Madeni Paralar|2 USD")]
-    [InlineData(LanguagesEnum.English, "Tokens:5,IsDiscounted:True,DiscountPercent:20,PriceInamgeCurrencyBeforeDiscount:50", "5 Tokens|50|40|20%")]
+    [InlineData(
+        LanguagesEnum.English,
+        "Tokens:5,IsDiscounted:True,DiscountPercent:20,PriceInamgeCurrencyBeforeDiscount:50",
+        "5 Tokens|50|40|20%")]
     [InlineData(LanguagesEnum.English, "", "Pack|40")]
     public void A_tile_shows_what_its_item_says(LanguagesEnum language, string data, string texts)
     {
@@ -35,7 +38,8 @@ public sealed class ShopTests : IDisposable
         game.Boot().Tap("ShopTab");
         game.Run(0.4f);
 
-        Assert.Equal([201, 202, 203], Core.GetGroup(CoreMatcher.ShopProduct).GetEntities().Select(tile => tile.shopProduct.view.Id));
+        var tiles = Core.GetGroup(CoreMatcher.ShopProduct).GetEntities();
+        Assert.Equal([201, 202, 203], tiles.Select(tile => tile.shopProduct.view.Id));
         Assert.Equal(6, game.Logged(LogSeverity.Skipped).Count);
         Assert.True(game.IsShown("TokensProductsGrid"));
         Assert.False(game.IsShown("ConisProductsGrid"));
