@@ -68,8 +68,12 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
     };
 
     // Variables meant for a standalone server must not move the embedded one off its free loopback ports.
-    static ServerSettings ReadServer(IConfiguration given, ServerSettings defaults) =>
-        defaults.With(given) with { Urls = defaults.Urls, RoomAddress = defaults.RoomAddress, RoomPort = defaults.RoomPort };
+    static ServerSettings ReadServer(IConfiguration given, ServerSettings defaults)
+    {
+        var read = defaults.With(given);
+        var rooms = defaults.Rooms with { SeatWait = read.Rooms.SeatWait, Pace = read.Rooms.Pace };
+        return read with { Urls = defaults.Urls, Rooms = rooms };
+    }
 
     static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";

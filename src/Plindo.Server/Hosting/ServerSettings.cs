@@ -1,4 +1,3 @@
-using System.Net;
 using Plindo.Server.Rooms;
 
 namespace Plindo.Server.Hosting;
@@ -10,29 +9,21 @@ public sealed record ServerSettings(string Data)
     /// <summary>Where the backend listens; several addresses are joined by ";", and port 0 takes a free one.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:5080";
 
-    public IPAddress RoomAddress { get; init; } = IPAddress.Loopback;
-
-    /// <summary>For both TCP and UDP; 0 takes a free one.</summary>
-    public int RoomPort { get; init; } = 7777;
-
-    /// <summary>Seconds before bots sit down.</summary>
-    public double SeatWait { get; init; } = 8;
-
-    /// <summary>Multiplies every wait and timer of a room.</summary>
-    public double Pace { get; init; } = 1;
+    public RoomSettings Rooms { get; init; } = new();
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
-
-    internal RoomSettings Rooms =>
-        new() { Address = RoomAddress, Port = (ushort)RoomPort, SeatWait = TimeSpan.FromSeconds(SeatWait), Pace = Pace };
 
     public static string DefaultData => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Plindo");
 
     /// <summary>For a server inside the game: on free loopback ports, quick to seat its bots, and quiet.</summary>
-    public static ServerSettings Embedded(string data) =>
-        new(data) { Urls = "http://127.0.0.1:0", RoomPort = 0, SeatWait = 1.5, LogLevel = LogLevel.Warning };
+    public static ServerSettings Embedded(string data) => new(data)
+    {
+        Urls = "http://127.0.0.1:0",
+        Rooms = new RoomSettings { Port = 0, SeatWait = TimeSpan.FromSeconds(1.5) },
+        LogLevel = LogLevel.Warning,
+    };
 
     /// <summary>These settings, with whatever <paramref name="configuration"/> sets in their place.</summary>
     /// <exception cref="StartupException">A value is bad.</exception>
@@ -42,10 +33,14 @@ public sealed record ServerSettings(string Data)
         {
             Data = Read("Data", Data, "a folder", folder => !string.IsNullOrWhiteSpace(folder)),
             Urls = Read("urls", Urls, "an address such as http://127.0.0.1:5080", urls => urls.Split(';').All(IsHttpAddress)),
-            RoomAddress = Read("Rooms:Address", RoomAddress, "an IP address", _ => true),
-            RoomPort = Read("Rooms:Port", RoomPort, "a port from 0 to 65535", port => port is >= 0 and <= IPEndPoint.MaxPort),
-            SeatWait = Read("Rooms:SeatWait", SeatWait, "seconds from 0 to 3600", seconds => seconds is >= 0 and <= 3600),
-            Pace = Read("Rooms:Pace", Pace, "a factor from 0.001 to 100", pace => pace is >= 0.001 and <= 100),
+            Rooms = new RoomSettings
+            {
+                Address = Read("Rooms:Address", Rooms.Address, "an IP address", _ => true),
+                Port = Read("Rooms:Port", Rooms.Port, "a port from 0 to 65535", _ => true),
+                SeatWait = TimeSpan.FromSeconds(
+                    Read("Rooms:SeatWait", Rooms.SeatWait.TotalSeconds, "seconds from 0 to 3600", s => s is >= 0 and <= 3600)),
+                Pace = Read("Rooms:Pace", Rooms.Pace, "a factor from 0.001 to 100", pace => pace is >= 0.001 and <= 100),
+            },
         };
 
         T Read<T>(string key, T current, string expected, Func<T, bool> isValid) where T : IParsable<T> =>

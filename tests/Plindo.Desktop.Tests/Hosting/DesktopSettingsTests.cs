@@ -10,9 +10,10 @@ public sealed class DesktopSettingsTests
     public void Options_reach_the_game_and_its_embedded_server()
     {
         var settings = DesktopSettings.Read(["--market=myket", "--DebugMode=true", "--Data=here", "--Rooms:Pace=0.1"]);
+        var embedded = ServerSettings.Embedded("here");
 
         Assert.Equal(new GameSettings { Market = Markets.Myket, DebugMode = true }, settings.Game);
-        Assert.Equal(ServerSettings.Embedded("here") with { Pace = 0.1 }, settings.Server);
+        Assert.Equal(embedded with { Rooms = embedded.Rooms with { Pace = 0.1 } }, settings.Server);
         Assert.Null(settings.Backend);
     }
 

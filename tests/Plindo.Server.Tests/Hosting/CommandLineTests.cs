@@ -17,8 +17,13 @@ public sealed class CommandLineTests : BackendTest
         Assert.Contains(name, await FailureOf(argument), StringComparison.Ordinal);
 
     [Fact]
-    public async Task A_port_in_use_ends_the_program_with_one_line() =>
+    public async Task A_port_in_use_ends_the_program_with_one_line()
+    {
+        var roomPort = $"--Rooms:Port={Server.Backend.RoomServer!.Port}";
+
         Assert.StartsWith("urls", await FailureOf($"--urls={Server.BackendUrl}", "--Rooms:Port=0"), StringComparison.Ordinal);
+        Assert.StartsWith("Rooms:Port", await FailureOf("--urls=http://127.0.0.1:0", roomPort), StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("\"1000\"", "1000", "line 15, at $.TitleData.RatingResetPrice")]
