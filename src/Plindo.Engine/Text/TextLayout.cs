@@ -11,6 +11,9 @@ sealed class TextLayout
     /// <summary>How far the baseline lies below the middle of its line.</summary>
     const float BaselineDrop = 0.34f;
 
+    /// <summary>The font draws a vowel mark at the height of a short letter; on an alef it must move by this much.</summary>
+    static readonly Vector2 AboveAlef = new(-0.04f, -0.21f);
+
     readonly Font font;
     readonly FontWeight weight;
     readonly bool rightToLeft;
@@ -57,11 +60,12 @@ sealed class TextLayout
         foreach (var line in lines)
         {
             var x = (side * (width - WidthOf(line)) - WidthOf(line)) / 2;
-            var run = builder.AllocateHorizontalRun(sized, line.Length, y);
+            var run = builder.AllocatePositionedRun(sized, line.Length);
             for (var i = 0; i < line.Length; i++)
             {
                 var glyph = font.GlyphOf(line[i], weight);
-                (run.Glyphs[i], run.Positions[i]) = (glyph.Id, x);
+                var nudge = IsMarkOnAlef(line, i) ? AboveAlef * FontSize : default;
+                (run.Glyphs[i], run.Positions[i]) = (glyph.Id, new SKPoint(x + nudge.X, y + nudge.Y));
                 x += glyph.Advance * FontSize;
             }
 
@@ -70,6 +74,10 @@ sealed class TextLayout
 
         return builder.Build();
     }
+
+    // The fathatan of words like "lotfan" is the one mark that everyday Farsi writes. It lies left of its letter.
+    static bool IsMarkOnAlef(string line, int index) =>
+        line.AsSpan(index) is ['\u064B', '\uFE8D' or '\uFE8E' or '\uFEFB' or '\uFEFC', ..];
 
     float WidthOf(ReadOnlySpan<char> text) => font.Measure(text, weight) * FontSize;
 
