@@ -16,7 +16,7 @@ static class DesktopHost
     const float Aspect = 9 / 16f;
 
     /// <summary>Plays on the calling thread, which some systems insist must be the program's first.</summary>
-    /// <exception cref="StartupException">There is no display, the data folder is unusable, or the server cannot start.</exception>
+    /// <exception cref="StartupException">The display, the data folder or the server cannot be had.</exception>
     public static async Task RunAsync(DesktopSettings settings)
     {
         Log.Written += (severity, text) => (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(text);

@@ -26,7 +26,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         ("DebugMode", "BOOL", "keeps the log on and shows the debug tools (false)"),
         ("DebugLogMode", "NAME", "the log channel: All, Orvane, Talsin or Zendrik (All)"),
         ("DebugLevel", "N", "the lowest level of a log line that is written (0)"),
-        ("DoNotRetrieveServerAddressFromPlayfab", "BOOL", "in debug mode, ignores the room server that the backend names (false)"),
+        ("DoNotRetrieveServerAddressFromPlayfab", "BOOL", "in debug mode, ignores the backend's room server (false)"),
     ];
 
     public static string Help => $"""
@@ -49,7 +49,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
     public static DesktopSettings Read(string[] args)
     {
         var given = SettingsReader.Gather(SettingsFile, args, Options.Select(option => option.Key));
-        var backend = given.Read("Backend", "", "an address such as http://127.0.0.1:5080", url => url == "" || IsWebAddress(url));
+        var backend = given.Read("Backend", "", "an address such as http://127.0.0.1:5080", IsBackend);
         return new(
             ReadGame(given, new GameSettings()),
             backend == "" ? null : new Uri(backend),
@@ -75,13 +75,13 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         return read with { Urls = defaults.Urls, Rooms = rooms };
     }
 
-    static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+    static bool IsBackend(string url) =>
+        url == "" || (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https");
 
     static string FolderName(Uri backend)
     {
-        var address = backend.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped).TrimEnd('/');
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)));
+        var address = backend.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address.TrimEnd('/'))));
         return $"{backend.IdnHost.Replace(':', '_')}-{hash[..16]}";
     }
 }

@@ -4,7 +4,7 @@ using Plindo.Server.Hosting;
 
 namespace Plindo.Desktop.Hosting;
 
-/// <summary>The server inside the game's process. It starts while the window opens, and calls made meanwhile wait for it.</summary>
+/// <summary>The server inside the game's process. It starts while the window opens; early calls wait for it.</summary>
 sealed class EmbeddedServer : IBackendTransport, IAsyncDisposable
 {
     readonly Task<(PlindoServer Server, HttpBackendTransport Transport)> starting;

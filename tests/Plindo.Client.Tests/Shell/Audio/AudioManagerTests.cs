@@ -10,7 +10,8 @@ public sealed class AudioManagerTests
 
     static AudioSource Player => Manager.DefaultMusic_Sources;
 
-    static (AudioClip?, float) MusicHeard => Player is { IsPlaying: true, Volume: > 0 } ? (Player.Clip, Player.Volume) : (null, 0);
+    static (AudioClip?, float) MusicHeard =>
+        Player is { IsPlaying: true, Volume: > 0 } ? (Player.Clip, Player.Volume) : (null, 0);
 
     static IEnumerable<(string, float)> EffectsHeard =>
         Manager.Sfx_Sources.Where(source => source.IsPlaying).Select(source => (source.Clip!.Name, source.Volume));
