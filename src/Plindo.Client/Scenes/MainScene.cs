@@ -26,6 +26,7 @@ using Plindo.Client.Platform.Purchases;
 using Plindo.Client.Shell.Audio;
 using Plindo.Client.Shell.Screen;
 using Plindo.Client.Shell.Timers;
+using Plindo.Client.Shell.Tutorial;
 
 namespace Plindo.Client.Scenes;
 
@@ -84,7 +85,7 @@ static class MainScene
 
             // ads, notifications
 
-            // tutorial
+            new TutorialService(),
             new QV_UserDebug(),
         ],
     };
@@ -144,7 +145,8 @@ static class MainScene
             new DailyRewardView(),
             // rate-us
 
-            // settings, tutorial, debug panel
+            // settings, debug panel
+            new TutorialView(),
 
             new GrantedView(),
             new PlayfabMessageView(publicMessage),

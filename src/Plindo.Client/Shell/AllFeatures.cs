@@ -20,6 +20,7 @@ using Plindo.Client.Match.Players;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Shell.Settings;
 using Plindo.Client.Shell.Timers;
+using Plindo.Client.Shell.Tutorial;
 
 namespace Plindo.Client.Shell;
 
@@ -71,7 +72,7 @@ sealed class AllFeatures : Feature
 
         Add(new StatisticFeature(contexts));
 
-        // TutorialFeature
+        Add(new TutorialFeature(contexts));
 
         Add(new CollectionFeature(contexts));
 

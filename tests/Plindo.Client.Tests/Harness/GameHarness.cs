@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
+using Plindo.Client.Shell.Tutorial;
 
 namespace Plindo.Client.Tests.Harness;
 
@@ -57,6 +58,7 @@ sealed partial class GameHarness : IDisposable
     {
         Preferences.SetString(FirstTimeLanguageSelectorMono.PrefsKey, "1");
         Preferences.SetString(LanguageFeature.PrefsKey, language.ToString());
+        Preferences.SetInt(TutorialFeature.StepKey, 1);
 
         // A claim after today counts as today's, so no daily reward is offered.
         Preferences.SetInt(PrefsKeys.RecivedDailyRewardTimeKey(), int.MaxValue);

@@ -48,10 +48,10 @@ sealed class RuleRow : StackPanel
 /// <summary>A sign as it appears in a player's bubble during a match.</summary>
 sealed class SignBadge : Box
 {
-    public SignBadge(Sprite sign, float side)
+    public SignBadge(Sprite sign, float side, SKColor? tint = null)
     {
         (Size, Radius, Color) = (new(side), side * 0.3f, Theme.Ivory);
         (OutlineColor, OutlineWidth) = (Theme.Gold, Theme.Outline);
-        Children = [new Picture(sign, side * 0.76f)];
+        Children = [new Picture(sign, side * 0.76f) { Color = tint ?? SKColors.White }];
     }
 }

@@ -14,7 +14,7 @@ sealed class TablesService : SceneObject, IAnyCurrentTableListener
     readonly Button previous;
     readonly Button next;
     readonly Button play;
-    readonly Box[] dots;
+    readonly PageDots dots;
 
     public TablesService(Picture ingameTableImage, Sheet modifiersPanel)
     {
@@ -25,7 +25,6 @@ sealed class TablesService : SceneObject, IAnyCurrentTableListener
             new(1, new("حیاط", "Courtyard", "Avlu"), CardFace.Fan(0.7f, (2, Diamonds), (7, Spades), (12, Hearts))),
             new(2, new("کاخ", "Palace", "Saray"), CardFace.Fan(0.7f, (11, Clubs), (12, Diamonds), (13, Spades))),
         ];
-        dots = [.. TableMonos.Select(_ => new Box { Size = new(18), Radius = Box.Round })];
         Children =
         [
             LeftTransform = new Node { Position = new(-Theme.Canvas.X, CarouselY) },
@@ -34,7 +33,7 @@ sealed class TablesService : SceneObject, IAnyCurrentTableListener
             .. TableMonos,
             previous = Arrow("PreviousTable", Art.Icons.ChevronLeft, -474, OnPrevTableClicked),
             next = Arrow("NextTable", Art.Icons.ChevronRight, 474, OnNextTableClicked),
-            new Row { Y = 400, Spacing = 18, Children = dots },
+            dots = new PageDots(TableMonos.Count) { Y = 400 },
             play = new ActionButton(new("بازی", "Play", "Oyna"), ButtonStyle.Gold, 560, 168)
             {
                 Name = "Play",
@@ -82,11 +81,7 @@ sealed class TablesService : SceneObject, IAnyCurrentTableListener
     public void OnAnyCurrentTable(CoreEntity entity, TableMono mono)
     {
         (previous.Interactable, next.Interactable) = (Previous is not null, Next is not null);
-        for (var id = 0; id < dots.Length; id++)
-        {
-            dots[id].Color = id == mono.id ? Theme.Gold : Theme.Edge;
-            dots[id].ScaleTo(id == mono.id ? 1.25f : 1, 0.3f, Ease.OutBack);
-        }
+        dots.Select(mono.id);
     }
 
     protected override void Created()

@@ -76,3 +76,24 @@ sealed class Portrait : Picture
 
     public Box Ring { get; }
 }
+
+/// <summary>A dot for each page, with the current one lit.</summary>
+sealed class PageDots : Row
+{
+    readonly Box[] dots;
+
+    public PageDots(int count)
+    {
+        Spacing = 18;
+        Children = dots = [.. Enumerable.Range(0, count).Select(_ => new Box { Size = new(18), Radius = Box.Round })];
+    }
+
+    public void Select(int page)
+    {
+        foreach (var (index, dot) in dots.Index())
+        {
+            dot.Color = index == page ? Theme.Gold : Theme.Edge;
+            dot.ScaleTo(index == page ? 1.25f : 1, 0.3f, Ease.OutBack);
+        }
+    }
+}
