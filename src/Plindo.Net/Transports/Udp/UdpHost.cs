@@ -10,6 +10,8 @@ sealed class UdpHost : IListener
     /// <summary>No path carries less than this in one fragment.</summary>
     const int SmallestFragment = 480;
 
+    const int IdleUpdateMilliseconds = 1000;
+
     readonly EventBasedLiteNetListener events = new();
     readonly LiteNetManager manager;
 
@@ -36,7 +38,15 @@ sealed class UdpHost : IListener
 
     public void Listen(IPAddress address, ushort port, Inbox inbox)
     {
-        events.ConnectionRequestEvent += request => request.Accept();
+        // The game's own server never sees a UDP client, and should not wake 60 times a second to look after none.
+        var busyUpdateTime = manager.UpdateTime;
+        manager.UpdateTime = IdleUpdateMilliseconds;
+        events.ConnectionRequestEvent += request =>
+        {
+            manager.UpdateTime = busyUpdateTime;
+            request.Accept();
+            manager.TriggerUpdate();
+        };
         events.PeerConnectedEvent += peer => new UdpLink(peer.Address.ToString(), inbox).Open(peer);
         events.PeerDisconnectedEvent += (peer, info) => (peer.Tag as UdpLink)?.Lose(FaultOf(info));
         Bind(address, port);
