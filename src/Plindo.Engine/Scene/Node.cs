@@ -144,15 +144,16 @@ public partial class Node
         return true;
     }
 
+    // A tree that leaves the stage is deactivated from the top, so a parent's last steps may touch a child that is still active.
     protected void Invalidate()
     {
         if (ActiveInHierarchy)
-            Stage!.NeedsRedraw = true;
+            Stage?.NeedsRedraw = true;
     }
 
     protected void InvalidateLayout()
     {
         if (ActiveInHierarchy)
-            Stage!.NeedsRedraw = Stage.NeedsLayout = true;
+            Stage?.NeedsRedraw = Stage.NeedsLayout = true;
     }
 }

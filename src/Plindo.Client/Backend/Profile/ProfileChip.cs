@@ -25,7 +25,10 @@ sealed class ProfileChip : SceneObject
                 avatar = new Portrait(140) { X = -175 },
                 name = new PlainText(38, TextWidth) { Name = "Name", X = TextX, Y = -20, Align = Align.Left, Elide = true },
                 new Picture(Art.Items.Trophy, 38) { X = TextX - TextWidth / 2 + 19, Y = 26 },
-                rating = new PlainText(32, TextWidth - 48) { Name = "Rating", X = TextX + 24, Y = 28, Align = Align.Left, Color = Theme.Muted },
+                rating = new PlainText(32, TextWidth - 48)
+                {
+                    Name = "Rating", X = TextX + 24, Y = 28, Align = Align.Left, Color = Theme.Muted,
+                },
             ],
         },
     ];
