@@ -70,7 +70,7 @@ sealed class ProcessOnCollectionItemClickedSystem(Contexts contexts) : Reaction<
         var (type, id) = (entity.collectionItem.type, entity.collectionItem.id);
         if (entity.unlockState.state == UnlockStateEnum.Locked)
         {
-            if (CollectionService.instance.Find(type, id)?.UnlockType == UnlockType.Achievements)
+            if (entity.unlockMethod.method == UnlockType.Achievements)
                 PopUp.Show(new("جایزه افتخاری", "Achievements", "Başarılar"), 4);
 
             return;

@@ -41,7 +41,8 @@ static class LeavePenalty
     static bool Announce()
     {
         PopUp.Show(Notice, PopUpTime);
-        return Core.isGlobalLoading = Core.hasMyRating;
+        Core.isGlobalLoading = Core.hasMyRating;
+        return Core.hasMyRating;
     }
 
     static void Send(Action then) => BackendApi.UpdatePlayerStatistics(
