@@ -20,7 +20,7 @@ sealed class NewAnalytics_Button_EventSender(string parentPanelName, string butt
             return;
         }
 
-        Log.Error(
-            $"ButtonEventSender: {ButtonEventName}, with the parent: {ParentPanelName} is null and will not send an analytic event.");
+        Log.Error($"ButtonEventSender: {ButtonEventName}, with the parent: {ParentPanelName}"
+            + " is null and will not send an analytic event.");
     }
 }

@@ -58,10 +58,12 @@ sealed class SaveSelectedItemsSystem(Contexts contexts) : Reaction<CoreEntity>(c
 {
     protected override bool Filter(CoreEntity entity) => entity.hasCollectionItem;
 
-    protected override void Execute(CoreEntity entity) => Prefs.SetInt(entity.collectionItem.type.PrefsKey, entity.collectionItem.id);
+    protected override void Execute(CoreEntity entity) =>
+        Prefs.SetInt(entity.collectionItem.type.PrefsKey, entity.collectionItem.id);
 }
 
-sealed class ProcessOnCollectionItemClickedSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.Clicked.Added())
+sealed class ProcessOnCollectionItemClickedSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.Clicked.Added())
 {
     protected override bool Filter(CoreEntity entity) => entity.hasCollectionItem;
 

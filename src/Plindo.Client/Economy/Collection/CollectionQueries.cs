@@ -16,7 +16,8 @@ static class CollectionQueries
         public IEnumerable<CoreEntity> ItemsOf(CollectionItemType type) =>
             core.GetGroup(CoreMatcher.CollectionItem).GetEntities().Where(item => item.collectionItem.type == type);
 
-        public CoreEntity? SelectedItemOf(CollectionItemType type) => core.ItemsOf(type).FirstOrDefault(item => item.isSelectedItem);
+        public CoreEntity? SelectedItemOf(CollectionItemType type) =>
+            core.ItemsOf(type).FirstOrDefault(item => item.isSelectedItem);
 
         /// <summary>The id of the selected item, or that of a first start while there is none.</summary>
         public int SelectedIdOf(CollectionItemType type) => core.SelectedItemOf(type)?.collectionItem.id ?? type.FirstChoice();

@@ -3,7 +3,7 @@ using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Economy.Collection;
 
-/// <summary>The dialog in which the player picks an avatar and a card back, and the source of their pictures everywhere.</summary>
+/// <summary>The dialog for picking an avatar and a card back, and the source of their pictures everywhere.</summary>
 sealed class CollectionService : SceneObject
 {
     static readonly Phrase Title = new("کلکسیون", "Collection", "Koleksiyon");
@@ -67,8 +67,11 @@ sealed class CollectionService : SceneObject
     };
 
     /// <summary>The picture of an item. An unknown or missing id gets that of the first default item of the type.</summary>
-    public static Sprite? PictureOf(CollectionItemType type, int? id) =>
-        (instance.Find(type, id) ?? instance.views.FirstOrDefault(view => view.type == type && view.isDefaultItem))?.myImage.Sprite;
+    public static Sprite? PictureOf(CollectionItemType type, int? id)
+    {
+        var tile = instance.Find(type, id) ?? instance.views.FirstOrDefault(view => view.type == type && view.isDefaultItem);
+        return tile?.myImage.Sprite;
+    }
 
     public CollectionItemView? Find(CollectionItemType type, int? id) =>
         views.FirstOrDefault(view => view.type == type && view.id == id);

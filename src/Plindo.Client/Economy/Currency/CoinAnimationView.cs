@@ -52,8 +52,9 @@ sealed class CoinAnimationView : SceneObject
         (parentRectTransform.WorldPosition, parentRectTransform.Rotation, parentRectTransform.Scale) = (start, 0, Vector2.One);
         for (var i = 0; i < coins.Length; i++)
         {
-            (coins[i].Active, coins[i].Scale, coins[i].Position, coins[i].Alpha) = (true, Vector2.One, coinsDefaultPositions[i], 0);
-            coins[i].FadeTo(1, 0.2f);
+            var coin = coins[i];
+            (coin.Active, coin.Scale, coin.Position, coin.Alpha) = (true, Vector2.One, coinsDefaultPositions[i], 0);
+            coin.FadeTo(1, 0.2f);
             if (i % 3 == 0)
                 QV_AudioManager.instance.PlaySound(Sounds.CoinAppear, 1, 0);
 

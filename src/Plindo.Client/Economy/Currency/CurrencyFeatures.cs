@@ -36,7 +36,8 @@ sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts)
 sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts)
     : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
 {
-    protected override bool Filter(GameEntity entity) => entity.onQvRoomPropertiesUpdate.propertiesThatChanged.ContainsKey(RoomKeys.Pay);
+    protected override bool Filter(GameEntity entity) =>
+        entity.onQvRoomPropertiesUpdate.propertiesThatChanged.ContainsKey(RoomKeys.Pay);
 
     protected override void Execute(GameEntity entity)
     {

@@ -4,7 +4,8 @@ using Plindo.Protocol.Backend;
 namespace Plindo.Client.Economy.Currency;
 
 /// <summary>Sends each requested change to the backend, together with what is still owed in its currency.</summary>
-sealed class IncreaseAndSubtractCurrencySystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.AddCurrency.Added())
+sealed class IncreaseAndSubtractCurrencySystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.AddCurrency.Added())
 {
     /// <summary>The currencies whose owed balance is on its way. A second request must not send it again.</summary>
     readonly HashSet<string> travelling = [];

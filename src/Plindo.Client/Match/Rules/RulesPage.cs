@@ -103,6 +103,8 @@ sealed class RulesPage : Node
 
     static Heading Chapter(Phrase title) => new(title, Theme.HeadingText) { Size = new(Theme.PageWidth, 96), Color = Theme.Gold };
 
-    static StackPanel Section(Phrase title, Node figure, Phrase text) =>
-        new(Theme.PageWidth) { Content = [new Heading(title, Theme.HeadingText, TextWidth), figure, new Paragraph(text, TextWidth, 34)] };
+    static StackPanel Section(Phrase title, Node figure, Phrase text) => new(Theme.PageWidth)
+    {
+        Content = [new Heading(title, Theme.HeadingText, TextWidth), figure, new Paragraph(text, TextWidth, 34)],
+    };
 }

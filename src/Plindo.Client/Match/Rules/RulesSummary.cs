@@ -5,6 +5,11 @@ sealed class RulesSummary : Column
 {
     static readonly Vector2 Cell = new(248, 284);
 
+    static readonly Phrase Warnings = new(
+        "هر اشتباه یک کارت جریمه دارد. سر میز امتیازی تک‌کارتت را تا 5 ثانیه اعلام کن؛ ترک آن میز 30 امتیاز جریمه دارد.",
+        "A mistake costs a card. At a rated table, call your last card within 5 seconds; leaving early costs 30 rating.",
+        "Her hata bir karta mal olur. Dereceli masada son kartını 5 saniyede bildir; erken ayrılmak 30 puan götürür.");
+
     public RulesSummary()
     {
         Spacing = 28;
@@ -18,12 +23,7 @@ sealed class RulesSummary : Column
                 Color = Theme.Ivory,
             },
             new Grid { Columns = 3, CellSize = Cell, Spacing = new(18), Children = [.. SpecialCard.All.Select(Tile)] },
-            new Paragraph(
-                new(
-                    "هر اشتباه یک کارت جریمه دارد. سر میز امتیازی تک‌کارتت را تا 5 ثانیه اعلام کن؛ ترک آن میز 30 امتیاز جریمه دارد.",
-                    "A mistake costs a card. At a rated table, call your last card within 5 seconds; leaving early costs 30 rating.",
-                    "Her hata bir karta mal olur. Dereceli masada son kartını 5 saniyede bildir; erken ayrılmak 30 puan götürür."),
-                fontSize: 32),
+            new Paragraph(Warnings, fontSize: 32),
         ];
     }
 

@@ -12,6 +12,11 @@ sealed class RatedTableConfirmationView
     const int ReadingTicks = 50;
     const float Tick = 0.1f;
 
+    static readonly Phrase ReadFirst = new("یک لحظه بخوان", "Take a moment to read", "Okumak için biraz zaman ayır");
+
+    static readonly Phrase Consent =
+        new("قوانین را خواندم و می‌پذیرم", "I have read and accept the rules", "Kuralları okudum, kabul ediyorum");
+
     readonly Sheet Panel;
     readonly Button AcceptButton;
     readonly Graphic TimerImage;
@@ -22,12 +27,7 @@ sealed class RatedTableConfirmationView
     public RatedTableConfirmationView()
     {
         TimerImage = reading.Bar;
-        reading.Add(new Caption(new("یک لحظه بخوان", "Take a moment to read", "Okumak için biraz zaman ayır"), Theme.SmallText, 660)
-        {
-            Y = -48,
-            Weight = FontWeight.Medium,
-            Color = Theme.Muted,
-        });
+        reading.Add(new Caption(ReadFirst, Theme.SmallText, 660) { Y = -48, Weight = FontWeight.Medium, Color = Theme.Muted });
         Children =
         [
             Panel = new Sheet(new("قوانین میز", "Table rules", "Masa kuralları"))
@@ -43,8 +43,7 @@ sealed class RatedTableConfirmationView
                         Children =
                         [
                             reading,
-                            AcceptToggle = new CheckRow(
-                                new("قوانین را خواندم و می‌پذیرم", "I have read and accept the rules", "Kuralları okudum, kabul ediyorum"))
+                            AcceptToggle = new CheckRow(Consent)
                             {
                                 Name = nameof(AcceptToggle), Changed = OnIHaveReadAndAcceptToggleClicked,
                             },

@@ -26,13 +26,13 @@ sealed class TableCard : Panel
                     Figure("Reward", new("جایزه", "Reward", "Ödül"), out var reward),
                 ],
             },
-            Explanation = new StackPanel(700)
+            Explanation = new StackPanel(620, padding: 64)
             {
                 Name = nameof(Explanation),
                 Y = -144,
                 Color = Theme.Night,
                 OutlineColor = Theme.Gold,
-                Content = [explanation = new Paragraph(Unavailable, 620, 34) { Color = Theme.Ivory }],
+                Content = [explanation = new Paragraph(Unavailable, 540, 34) { Color = Theme.Ivory }],
             },
             new IconButton(Art.Icons.Question, 68)
             {
@@ -76,11 +76,8 @@ sealed class TableCard : Panel
     static Well Figure(string name, Phrase title, out Label value)
     {
         var amount = new Amount(Art.Items.Coin) { Y = 22 };
+        var caption = new Caption(title, Theme.SmallText, 300) { Y = -32, Weight = FontWeight.Medium, Color = Theme.Muted };
         value = amount.Label;
-        return new Well(340, 124)
-        {
-            Name = name,
-            Children = [new Caption(title, Theme.SmallText, 300) { Y = -32, Weight = FontWeight.Medium, Color = Theme.Muted }, amount],
-        };
+        return new Well(340, 124) { Name = name, Children = [caption, amount] };
     }
 }

@@ -40,9 +40,10 @@ public sealed class CurrencyTests
     [InlineData(20, 150, true, true, 500, 170)] // A grant stays owed, even if its requester hears of the refusal.
     [InlineData(20, -100, true, false, 500, -80)] // So does a fee.
     [InlineData(20, -100, true, true, 500, 20)] // A purchase does not.
-    [InlineData(0, -501, false, true, 500, null)]
+    [InlineData(-1, -500, false, true, 500, -1)] // Funds are short.
     [InlineData(int.MaxValue, 100, false, false, 600, int.MaxValue)]
-    public void A_request_takes_along_what_is_owed(int owed, int amount, bool backendFails, bool toldOfFailure, int coins, int? left)
+    public void A_request_takes_along_what_is_owed(
+        int owed, int amount, bool backendFails, bool toldOfFailure, int coins, int? left)
     {
         using var game = GameHarness.OnMenu();
         Prefs.SetInt(OwedCoins, owed);

@@ -122,7 +122,8 @@ public sealed class TablesTests
         game.Tap("Play");
         game.Run(0.3f);
         Assert.True(game.Shows(message ?? "you have left a game in progress and will lose 30 ratings as a penalty."));
-        Assert.Equal((ratingAfterFirstTry, failing is null, false), (RatingOf(game, "Rating"), IsMatchmaking, Core.isGlobalLoading));
+        Assert.Equal(ratingAfterFirstTry, RatingOf(game, "Rating"));
+        Assert.Equal((failing is null, false), (IsMatchmaking, Core.isGlobalLoading));
 
         if (failing is null)
             Assert.Equal((70, -30, -30), (Core.myRating.rating, Core.weeklyRating.value, Core.seasonalRating.value));
@@ -130,7 +131,8 @@ public sealed class TablesTests
             game.Tap("Play");
 
         game.RunUntil(() => IsMatchmaking, 1);
-        Assert.Equal((70, -30, -30), (RatingOf(game, "Rating"), RatingOf(game, "WeeklyRating"), RatingOf(game, "SeasonalRating")));
+        Assert.Equal(70, RatingOf(game, "Rating"));
+        Assert.Equal((-30, -30), (RatingOf(game, "WeeklyRating"), RatingOf(game, "SeasonalRating")));
         Assert.False(Prefs.HasKey("EnteredGame"));
     }
 
