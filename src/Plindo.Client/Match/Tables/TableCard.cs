@@ -26,10 +26,10 @@ sealed class TableCard : Panel
                     Figure("Reward", new("جایزه", "Reward", "Ödül"), out var reward),
                 ],
             },
-            Explanation = new StackPanel(620, padding: 64)
+            Explanation = new StackPanel(620, padding: 88)
             {
                 Name = nameof(Explanation),
-                Y = -144,
+                Y = -140,
                 Color = Theme.Night,
                 OutlineColor = Theme.Gold,
                 Content = [explanation = new Paragraph(Unavailable, 540, 34) { Color = Theme.Ivory }],
