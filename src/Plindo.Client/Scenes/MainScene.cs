@@ -8,11 +8,15 @@ using Plindo.Client.Backend.Profile;
 using Plindo.Client.Backend.Rating;
 using Plindo.Client.Backend.Statistics;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.Ads;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Collection;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
+using Plindo.Client.Economy.RateUs;
 using Plindo.Client.Economy.Shop;
+using Plindo.Client.Economy.Socials;
+using Plindo.Client.Economy.Updates;
 using Plindo.Client.Economy.VideoOffers;
 using Plindo.Client.Match;
 using Plindo.Client.Match.Flow;
@@ -81,7 +85,7 @@ static class MainScene
             new TimerService(),
             new AnalyticsService(GameEnvironment.Current),
 
-            // prompts
+            new MarketsService(),
 
             // ads, notifications
 
@@ -119,7 +123,7 @@ static class MainScene
 
                 CollectionService.Shortcut(new(410, 545)),
 
-                // social button at (450, -636)
+                new QV_Socials { Position = new(450, -636) },
             ],
         },
         Achievements: new AchievementService(),
@@ -143,7 +147,7 @@ static class MainScene
             new GeneralItemAddedSuccessfullyView(),
 
             new DailyRewardView(),
-            // rate-us
+            new RateUsView(),
 
             // settings, debug panel
             new TutorialView(),
@@ -165,9 +169,9 @@ static class MainScene
             new GrantedAchievementView(),
             new CoinAnimationView(),
             new GlobalLoadingView(),
-            // ads
+            NewAdvertisementMono.Build(GameEnvironment.Current),
 
-            // update prompts
+            new UpdatesView(),
 
             new BanView(),
             new QV_BackManagerAkaQuit(),

@@ -11,7 +11,9 @@ using Plindo.Client.Economy.Collection;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
 using Plindo.Client.Economy.FreeShop;
+using Plindo.Client.Economy.RateUs;
 using Plindo.Client.Economy.Shop;
+using Plindo.Client.Economy.Updates;
 using Plindo.Client.Match.AutoPlay;
 using Plindo.Client.Match.Cards;
 using Plindo.Client.Match.Flow;
@@ -38,13 +40,13 @@ sealed class AllFeatures : Feature
         Add(new SharedViewFeature(contexts));
         Add(new PlayfabFeature(contexts));
 
-        // UpdatesFeature
+        Add(new UpdatesFeature(contexts));
         Add(new TimerFeature(contexts));
         Add(new PlayfabLeaderboardFeature(contexts));
 
         Add(new PlayfabTimeFeature(contexts));
 
-        // RateUsFeature
+        Add(new RateUsFeature(contexts));
 
         Add(new ProfileFeature(contexts));
 

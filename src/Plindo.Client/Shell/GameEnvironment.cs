@@ -1,7 +1,8 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Platform.Ads;
+using Plindo.Net.Transports;
 using Plindo.Net.Transports.Tcp;
 using Plindo.Net.Transports.Udp;
-using Plindo.Net.Transports;
 
 namespace Plindo.Client.Shell;
 
@@ -34,6 +35,9 @@ public sealed class GameEnvironment
     public required TimeProvider Time { get; init; }
 
     public required Random Random { get; init; }
+
+    /// <summary>Where ads come from. Without networks, the game shows tips of its own in their place.</summary>
+    internal AdNetworks? AdNetworks { get; init; }
 
     internal static GameEnvironment Current { get; set; } = null!;
 }

@@ -1,3 +1,5 @@
+using Plindo.Client.Economy.Ads;
+
 namespace Plindo.Client.Shell;
 
 /// <summary>The app market that a build is made for.</summary>
@@ -7,6 +9,8 @@ public enum Markets { GooglePlay, CafeBazaar, Myket }
 public sealed record GameSettings
 {
     public Markets Market { get; init; }
+
+    public AdSettings Ads { get; init; } = new();
 
     /// <summary>A developer's run: the log stays on and the debug tools show.</summary>
     public bool DebugMode { get; init; }

@@ -37,9 +37,13 @@ public static class DeviceExtensions
     /// <summary>Opens an http or https address. Any other scheme could start a program, so it is skipped.</summary>
     public static void OpenUrl(this IDevice device, string address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")
+        if (WebPage(address) is { } page)
             device.Browse(page);
         else
             Log.Skipped($"\"{address}\" is not a web address");
     }
+
+    /// <summary>The http or https address that a text holds, if it holds one.</summary>
+    public static Uri? WebPage(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var page) && page.Scheme is "http" or "https" ? page : null;
 }

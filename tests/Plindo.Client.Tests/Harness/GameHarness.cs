@@ -79,6 +79,7 @@ sealed partial class GameHarness : IDisposable
             Preferences = Preferences,
             Backend = Backend,
             DeviceId = TestBackend.DeviceId,
+            AdNetworks = AdNetworks,
             Time = Time,
             Random = new Random(Seed),
         });

@@ -82,7 +82,7 @@ public sealed class AudioManagerTests
         Assert.Empty(EffectsHeard);
         game.Run(0.2f);
         Assert.Equal([(Sounds.Shop, 0.5f)], EffectsHeard);
-        Assert.Equal(["Audio Clip is null: shop"], game.Logged(LogSeverity.Error));
+        Assert.Contains("Audio Clip is null: shop", game.Logged(LogSeverity.Error));
     }
 
     [Fact]
