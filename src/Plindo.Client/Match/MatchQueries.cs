@@ -1,3 +1,5 @@
+using Plindo.Client.Match.Flow;
+
 namespace Plindo.Client.Match;
 
 /// <summary>What the match's systems and views ask of the store.</summary>
@@ -14,7 +16,9 @@ static class MatchQueries
     public static GameEntity? PlayerAt(this GameContext game, int seat) =>
         game.GetEntitiesWithId(seat).FirstOrDefault(entity => entity.isPlayer);
 
-    public static bool IsOwnTurn(this GameContext game) => game.selfEntity is { isTurnForDebugging: true };
+    /// <summary>The turn mark outlasts the match, so it counts only while one runs.</summary>
+    public static bool IsTurnOf(this GameContext game, GameEntity? player) =>
+        player is { isTurnForDebugging: true } && game.gameState.State == GameState.NormalGame;
 
     public static string? Property(this GameEntity player, string key) =>
         player.hasCustomProperties ? player.customProperties.hash.GetValueOrDefault(key) : null;

@@ -4,7 +4,7 @@ using Plindo.Protocol.Rooms;
 
 namespace Plindo.Client.Match;
 
-/// <summary>Sends what the local player does in a match. Nothing is checked, awaited or retried: the room server judges.</summary>
+/// <summary>Sends what the player does in a match. Nothing is checked, awaited or retried: the server judges.</summary>
 static class MatchRequests
 {
     public static void ClickCard(Card card) => Send((id, seat) => MatchRequest.CardClick(id, card, seat));

@@ -26,7 +26,7 @@ sealed class MatchScreen : Node
                 Name = nameof(DuringPlay),
                 Children =
                 [
-                    new GameOrientationView { Position = new(0, -420) },
+                    new GameOrientationView { Position = new(0, -404) },
                     new CardService(),
                     new TurnTimerView { Position = Dial },
                     new SuitView { Position = Dial },
@@ -38,7 +38,7 @@ sealed class MatchScreen : Node
             },
             new PlayersService(scores.Rows),
             new PenaltyView { Position = new(0, 280) },
-            new JackSuitView { Position = new(0, -210) },
+            new JackSuitView { Position = new(0, -226) },
         ];
     }
 

@@ -15,7 +15,8 @@ sealed partial class GameHarness
     public const int RatedTable = 2;
 
     /// <summary>The room in which the game's player sits, until it closes a second after the match.</summary>
-    public Room Room => RoomServer!.Rooms.Single(room => room.Players.Any(player => player.UniqueId == Core.playfabEntity!.playfabId.value));
+    public Room Room =>
+        RoomServer!.Rooms.Single(room => room.Players.Any(player => player.UniqueId == Core.playfabEntity!.playfabId.value));
 
     public static int OwnSeat => Game.selfEntity!.id.id;
 
@@ -54,18 +55,16 @@ sealed partial class GameHarness
     }
 
     /// <summary>Plays the own turns by taps until the score screen has settled.</summary>
-    /// <param name="eachFrame">Called after every frame of the running match in which the player is not busy.</param>
-    public void PlayToScoreScreen(Action? eachFrame = null)
+    public void PlayToScoreScreen()
     {
-        PlayUntil(() => State != GameState.NormalGame, eachFrame);
+        PlayUntil(() => State != GameState.NormalGame);
         RunUntil(() => IsShown("ScoringView"));
         Run(0.8f);
     }
 
-    public void PlayUntil(Func<bool> condition, Action? eachFrame = null) => RunUntil(
+    public void PlayUntil(Func<bool> condition) => RunUntil(
         () =>
         {
-            eachFrame?.Invoke();
             if (!condition() && !Core.isAutoPilot && new SeatView(Room.Match!.State, OwnSeat).IsAwaited)
                 PlayMove();
 
@@ -124,6 +123,17 @@ sealed partial class GameHarness
     }
 
     public static Vector2 CornerOf(Node card) => Vector2.Transform(new Vector2(-80, -110), card.WorldMatrix);
+
+    /// <summary>Makes the game believe that the player holds these cards, and that all others lie in the deck.</summary>
+    public void ShowHand(IReadOnlyList<Card> hand)
+    {
+        Receive((RoomKeys.CardData, EntryList.Write(
+        [
+            .. hand.Select((card, order) => new CardEntry(card, OwnSeat, CardPosition.InHand, order)),
+            .. Card.All.Except(hand).Select((card, order) => new CardEntry(card, 0, CardPosition.Deck, order)),
+        ])));
+        Run(0.5f);
+    }
 
     /// <summary>Hands the game an update of the room's properties that the server never sent, for its next frame.</summary>
     public static void Receive(params (string Key, string Value)[] changed) =>

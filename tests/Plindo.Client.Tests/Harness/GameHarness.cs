@@ -25,6 +25,9 @@ sealed partial class GameHarness : IDisposable
         Log.Raised += Record;
     }
 
+    /// <summary>For what must hold after every frame.</summary>
+    public event Action? FrameEnded;
+
     public int Seed { get; }
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
@@ -118,6 +121,8 @@ sealed partial class GameHarness : IDisposable
             game!.RunFrame(FrameTime);
             if (faults.TryDequeue(out var fault))
                 Assert.Fail(fault);
+
+            FrameEnded?.Invoke();
         }
     }
 

@@ -25,7 +25,8 @@ public sealed partial class ScreenTour
         Receive((RoomKeys.Suit, "Clubs"), (RoomKeys.SuitAfterJack, "1"));
         foreach (var size in (int[])[9, 14, 25])
         {
-            var hand = Card.All.Skip(13).Take(size).Select((card, order) => new CardEntry(card, OwnSeat, CardPosition.InHand, order));
+            var hand = Card.All.Skip(13).Take(size)
+                .Select((card, order) => new CardEntry(card, OwnSeat, CardPosition.InHand, order));
             var rest = Card.All.Except(hand.Select(entry => entry.Card)).Select((card, order) => order < 20
                 ? new CardEntry(card, 3 + order / 14, CardPosition.InHand, order % 14)
                 : new CardEntry(card, 0, CardPosition.Revealed, order - 20));
@@ -45,6 +46,7 @@ public sealed partial class ScreenTour
         foreach (var (seat, rank) in Seats.All.Zip([1, 2, 7, 10, 11]))
             Receive((RoomKeys.Notif, $"CardDrop:{rank}:{seat}"));
 
+        game.Inspect("call");
         for (var reason = 1; reason <= PenaltyReasons.DidNotPickCardBeforePass; reason++)
         {
             Receive((RoomKeys.Penalty, $"1|{reason}"));

@@ -12,11 +12,13 @@ sealed class AutoPilotFeature : Feature
 }
 
 /// <summary>Publishes a switch during a match. Outside one, the next join carries it.</summary>
-sealed class SendAutoPilotMessageSystem(Contexts contexts) : FrameReaction<CoreEntity>(contexts.core, CoreMatcher.AutoPilot.AddedOrRemoved())
+sealed class SendAutoPilotMessageSystem(Contexts contexts)
+    : FrameReaction<CoreEntity>(contexts.core, CoreMatcher.AutoPilot.AddedOrRemoved())
 {
     protected override void React()
     {
+        var wanted = contexts.core.isAutoPilot.ToString();
         if (contexts.game.gameState.State == GameState.NormalGame)
-            QuorvelMirror.LocalPlayer().SetCustomProperties(new() { [PlayerKeys.AutoPilot] = contexts.core.isAutoPilot.ToString() });
+            QuorvelMirror.LocalPlayer().SetCustomProperties(new() { [PlayerKeys.AutoPilot] = wanted });
     }
 }

@@ -64,6 +64,7 @@ sealed class CardFace : Node
         };
         RankText.Color = SuitImage.Color = SuitImage_Big.Color = ColorOf(suit);
         SuitImage.Sprite = SuitImage_Big.Sprite = Art.Suit(suit);
-        (Picture_Big.Sprite, Picture_Big.Active, SuitImage_Big.Active) = (isCourt ? Art.Court(rank, suit) : null, isCourt, !isCourt);
+        Picture_Big.Sprite = isCourt ? Art.Court(rank, suit) : null;
+        (Picture_Big.Active, SuitImage_Big.Active) = (isCourt, !isCourt);
     }
 }

@@ -3,7 +3,7 @@ using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Match.Cards;
 
-/// <summary>The places where cards lie, and the pass that stacks each of them once per frame however many cards have moved.</summary>
+/// <summary>The places where cards lie, and the pass that stacks each of them once per frame, however many moved.</summary>
 sealed class CardService : SceneObject
 {
     const float MiddleScale = 0.86f;
@@ -20,7 +20,10 @@ sealed class CardService : SceneObject
 
     // The pile is last, so that a dropped card flies over everything else.
     public CardService() => Children =
-        [Slot(DeckPostion), Slot(DiscardPostion), DeckPostion, bot_left, top_left, top_right, bot_right, bot_bot_Pos, DiscardPostion];
+    [
+        Slot(DeckPostion), Slot(DiscardPostion),
+        DeckPostion, bot_left, top_left, top_right, bot_right, bot_bot_Pos, DiscardPostion,
+    ];
 
     public static CardService instance { get; private set; } = null!;
 

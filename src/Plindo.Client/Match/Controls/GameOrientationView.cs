@@ -2,7 +2,7 @@ using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Match.Controls;
 
-/// <summary>The direction of play. A rated table shows it only as it changes, and leaves the rest to the players' memory.</summary>
+/// <summary>The direction of play. A rated table shows it only as it changes: the players must remember it.</summary>
 sealed class GameOrientationView : SceneObject, IAnyGameOrientationListener
 {
     const float ScaleTime = 0.2f;
@@ -11,7 +11,8 @@ sealed class GameOrientationView : SceneObject, IAnyGameOrientationListener
     readonly Node Clockwise;
     readonly Node CounterClockwise;
 
-    public GameOrientationView() => Children = [Clockwise = Arrow(nameof(Clockwise), 1), CounterClockwise = Arrow(nameof(CounterClockwise), -1)];
+    public GameOrientationView() => Children =
+        [Clockwise = Arrow(nameof(Clockwise), 1), CounterClockwise = Arrow(nameof(CounterClockwise), -1)];
 
     public void OnAnyGameOrientation(GameEntity entity, Orientation orientation)
     {

@@ -4,14 +4,15 @@ using Plindo.Protocol.Match;
 namespace Plindo.Client.Match.Controls;
 
 /// <summary>Asks for the suit to follow a Jack. It covers the middle of the table only: the choice depends on the hand.</summary>
-sealed class JackSuitView : SceneObject, IAnyChooseSuitAfterJackListener, IAnyChooseSuitAfterJackRemovedListener, IAnyJackTimerListener
+sealed class JackSuitView
+    : SceneObject, IAnyChooseSuitAfterJackListener, IAnyChooseSuitAfterJackRemovedListener, IAnyJackTimerListener
 {
     readonly Label timerText;
     readonly Node panel;
 
     public JackSuitView() => Children =
     [
-        panel = new Panel(900, 380)
+        panel = new Panel(900, 420)
         {
             Name = "JackPanel",
             Active = false,
@@ -20,15 +21,15 @@ sealed class JackSuitView : SceneObject, IAnyChooseSuitAfterJackListener, IAnyCh
             OutlineColor = Theme.Gold,
             Children =
             [
-                new Heading(new("خال را انتخاب کن", "Choose a suit", "Bir simge seç"), 50, 600) { Y = -116 },
+                new Heading(new("خال را انتخاب کن", "Choose a suit", "Bir simge seç"), 50, 600) { Y = -126 },
                 new Well(88, 88)
                 {
-                    Position = new(366, -116), Radius = Box.Round,
-                    Children = [timerText = new PlainText(Theme.HeadingText, 80) { Weight = FontWeight.Black, Color = Theme.Gold }],
+                    Position = new(366, -126), Radius = Box.Round,
+                    Children = [timerText = new PlainText(46, 80) { Weight = FontWeight.Black, Color = Theme.Gold }],
                 },
                 new Row
                 {
-                    Y = 50,
+                    Y = 56,
                     Spacing = Theme.Gap,
                     Children =
                     [
@@ -69,12 +70,12 @@ sealed class JackSuitView : SceneObject, IAnyChooseSuitAfterJackListener, IAnyCh
     static Button Choice(Suit suit, Action clicked) => new()
     {
         Name = suit.ToString(),
-        Size = new(186, 200),
+        Size = new(186, 216),
         Feedback = 0.07f,
         Clicked = clicked,
         Children =
         [
-            new Box { Size = new(186, 200), Radius = Theme.Radius, Color = Theme.Ivory },
+            new Box { Size = new(186, 216), Radius = Theme.Radius, Color = Theme.Ivory },
             new Picture(Art.Suit(suit), 124) { Color = CardFace.ColorOf(suit) },
         ],
     };

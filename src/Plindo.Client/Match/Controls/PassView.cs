@@ -5,7 +5,10 @@ sealed class PassView : SceneObject
 {
     public PassView() => Children =
     [
-        new ActionButton(new("پاس", "Pass", "Pas"), ButtonStyle.Turquoise, MatchScreen.ButtonWidth) { Name = "Pass", Clicked = OnPassClicked },
+        new ActionButton(new("پاس", "Pass", "Pas"), ButtonStyle.Turquoise, MatchScreen.ButtonWidth)
+        {
+            Name = "Pass", Clicked = OnPassClicked,
+        },
     ];
 
     public void OnPassClicked() => MatchRequests.Pass();

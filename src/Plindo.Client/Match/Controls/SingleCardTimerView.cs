@@ -3,7 +3,8 @@ using Plindo.Client.Match.Tables;
 namespace Plindo.Client.Match.Controls;
 
 /// <summary>The button that calls a single card, which only rated tables have, and the seconds left to press it.</summary>
-sealed class SingleCardTimerView : SceneObject, IAnySingleCardTimerListener, IAnySingleCardTimerRemovedListener, IAnyCurrentTableListener
+sealed class SingleCardTimerView
+    : SceneObject, IAnySingleCardTimerListener, IAnySingleCardTimerRemovedListener, IAnyCurrentTableListener
 {
     readonly Node SingleCardButton;
     readonly Label TimerText;

@@ -1,6 +1,6 @@
 namespace Plindo.Client.Match.Controls;
 
-/// <summary>Says in words whether the player is to move. Only unrated tables tell; it takes the place of their call button.</summary>
+/// <summary>Says in words whether the player is to move. Only unrated tables tell, in place of a call button.</summary>
 sealed class TurnHint : SceneObject
 {
     readonly Node waiting;
@@ -17,7 +17,8 @@ sealed class TurnHint : SceneObject
     protected override void Update()
     {
         var tells = !Core.IsTableRated();
-        (ownTurn.Active, waiting.Active) = (tells && Game.IsOwnTurn(), tells && !Game.IsOwnTurn());
+        var isOwnTurn = Game.IsTurnOf(Game.selfEntity);
+        (ownTurn.Active, waiting.Active) = (tells && isOwnTurn, tells && !isOwnTurn);
     }
 
     static Panel Sign(string name, Phrase text, SKColor color, SKColor outline) => new(MatchScreen.ButtonWidth, 116)

@@ -13,7 +13,7 @@ sealed class TurnTimerView : SceneObject, IAnyTurnTimerListener
 
     public TurnTimerView() => Children =
     [
-        new Box { Size = new(Diameter), Radius = Box.Round, Color = Theme.Ink, OutlineColor = Theme.Edge, OutlineWidth = Thickness },
+        new Panel(Diameter, Diameter) { Radius = Box.Round, Color = Theme.Ink, OutlineWidth = Thickness },
         TurnTimerImage = new Ring { Name = nameof(TurnTimerImage), Size = new(Diameter), Thickness = Thickness, Fill = 0 },
         TimerText = new PlainText(Theme.HeadingText) { Name = nameof(TimerText), X = -Diameter * 0.8f, Active = false },
     ];

@@ -32,7 +32,8 @@ sealed class CreateChooseSuitAfterJackSystem(Contexts contexts) : RoomUpdateReac
 sealed class RemoveJackTimerWithPenaltySystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.PenaltyReceived.Added())
 {
-    protected override bool Filter(GameEntity entity) => entity.penaltyReceived.reasonId == PenaltyReasons.SuitChoosingTimeFinished;
+    protected override bool Filter(GameEntity entity) =>
+        entity.penaltyReceived.reasonId == PenaltyReasons.SuitChoosingTimeFinished;
 
     protected override void React()
     {
@@ -77,4 +78,5 @@ sealed class RemoveSingleCardTimerWithSingeCardPressedNotificationSystem(Context
         && notification.Kind == NotificationKinds.SingleCard;
 }
 
-sealed class RemoveSingleCardTimerWithGameStateSystem(Contexts contexts) : SingleCardTimerRemoval(contexts, GameMatcher.GameState);
+sealed class RemoveSingleCardTimerWithGameStateSystem(Contexts contexts)
+    : SingleCardTimerRemoval(contexts, GameMatcher.GameState);

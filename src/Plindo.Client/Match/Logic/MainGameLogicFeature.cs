@@ -2,7 +2,7 @@ using Plindo.Client.Match.Scores;
 
 namespace Plindo.Client.Match.Logic;
 
-/// <summary>Turns what the room server publishes into the state of the match. The order matters: later systems see earlier ones' work.</summary>
+/// <summary>Turns what the room server publishes into the state of the match. Later systems rely on earlier ones.</summary>
 sealed class MainGameLogicFeature : Feature
 {
     public MainGameLogicFeature(Contexts contexts)

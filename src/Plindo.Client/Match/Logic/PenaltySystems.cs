@@ -45,8 +45,11 @@ sealed class RemoveCandidateForTwoPenaltyWithTurnSystem(Contexts contexts)
 {
     protected override void React()
     {
-        if (contexts.game.IsOwnTurn() && contexts.game.CameAfter(RoomKeys.PenaltyReceiverForTwo, RoomKeys.Turn))
+        if (contexts.game.selfEntity is { isTurnForDebugging: true }
+            && contexts.game.CameAfter(RoomKeys.PenaltyReceiverForTwo, RoomKeys.Turn))
+        {
             return;
+        }
 
         foreach (var player in contexts.game.Players())
             player.isCandidateForTwoPenalty = false;

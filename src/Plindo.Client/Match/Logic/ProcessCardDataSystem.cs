@@ -27,7 +27,8 @@ sealed class ProcessCardDataSystem(Contexts contexts) : RoomUpdateReaction(conte
     }
 
     static int? HolderOf(GameEntity card) =>
-        card is { hasCardPosition: true, cardPosition.value: CardPosition.InHand } && Seats.Contains(card.correspondingPlayerId.id)
+        card is { hasCardPosition: true, cardPosition.value: CardPosition.InHand }
+        && Seats.Contains(card.correspondingPlayerId.id)
             ? card.correspondingPlayerId.id
             : null;
 

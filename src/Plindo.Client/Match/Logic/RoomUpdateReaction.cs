@@ -1,7 +1,8 @@
 namespace Plindo.Client.Match.Logic;
 
 /// <summary>A system that reads its keys from each of the frame's room updates, in the order in which they came.</summary>
-abstract class RoomUpdateReaction(Contexts contexts) : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+abstract class RoomUpdateReaction(Contexts contexts)
+    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
 {
     protected GameContext Game { get; } = contexts.game;
 
@@ -9,7 +10,8 @@ abstract class RoomUpdateReaction(Contexts contexts) : Reaction<GameEntity>(cont
 
     protected abstract void Apply(ChangedProperties update);
 
-    protected sealed override void Execute(GameEntity entity) => Apply(new(Game, entity.onQvRoomPropertiesUpdate.propertiesThatChanged));
+    protected sealed override void Execute(GameEntity entity) =>
+        Apply(new(Game, entity.onQvRoomPropertiesUpdate.propertiesThatChanged));
 }
 
 static class RoomUpdateOrder

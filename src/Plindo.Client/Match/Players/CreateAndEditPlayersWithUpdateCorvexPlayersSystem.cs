@@ -35,7 +35,9 @@ sealed class CreateAndEditPlayersWithUpdateCorvexPlayersSystem(Contexts contexts
     }
 
     static PlayerController ControllerOf(QvmPlayer player, int seat) =>
-        !Seats.Contains(seat) ? PlayerController.Spectator : Seats.IsBot(player.uniqueId) ? PlayerController.Bot : PlayerController.Player;
+        !Seats.Contains(seat) ? PlayerController.Spectator
+        : Seats.IsBot(player.uniqueId) ? PlayerController.Bot
+        : PlayerController.Player;
 
     void Seat(QvmPlayer player, int seat)
     {

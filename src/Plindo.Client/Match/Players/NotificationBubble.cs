@@ -5,17 +5,22 @@ using Plindo.Protocol.Match;
 namespace Plindo.Client.Match.Players;
 
 /// <summary>Tells with a sound, and with a sign if it is worth one, what a player has just done or suffered.</summary>
-sealed class NotificationBubble : Picture
+sealed class NotificationBubble : Node
 {
     const float StayTime = 2.5f;
 
     readonly Picture sign;
 
     public NotificationBubble()
-        : base(Art.Decor.Bubble, 140, 150)
     {
         Scale = Vector2.Zero;
-        sign = Add(new Picture { Name = "Sign", Size = new(96), Y = -12 });
+        Children =
+        [
+            // The own bubble lies over the cards, which are as light as it is.
+            new Picture(Art.Decor.Bubble, 152, 163) { Y = 2, Color = Theme.Ink },
+            new Picture(Art.Decor.Bubble, 140, 150),
+            sign = new Picture { Name = "Sign", Size = new(96), Y = -12 },
+        ];
     }
 
     public void Announce(Notification notification)
@@ -37,7 +42,7 @@ sealed class NotificationBubble : Picture
         this.PopUpFor(StayTime);
     }
 
-    static (Sprite? Picture, string? Sound, float Volume) CueOf(Notification notification) => (notification.Kind, notification.Number) switch
+    static (Sprite? Picture, string? Sound, float Volume) CueOf(Notification news) => (news.Kind, news.Number) switch
     {
         (NotificationKinds.CardDrop, var rank) when SignOf(rank) is { } picture => (picture, Sounds.PlayerNotif, 0.2f),
         (NotificationKinds.Penalty, PenaltyReasons.TwoPunishment) => (Art.Signs.TwoPenalty, Sounds.TwoPenalty, 0.2f),

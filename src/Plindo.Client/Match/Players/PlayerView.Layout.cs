@@ -57,7 +57,8 @@ sealed partial class PlayerView
                     portrait,
                     OfflineSign = new Box
                     {
-                        Name = nameof(OfflineSign), Size = new(Diameter + 2), Radius = Box.Round, Color = Theme.Ink.WithAlpha(170),
+                        Name = nameof(OfflineSign), Size = new(Diameter + 2), Radius = Box.Round,
+                        Color = Theme.Ink.WithAlpha(170),
                         Children = [new Picture(Art.Icons.Offline, 68) { Y = -6, Color = Theme.Ivory }],
                     },
                     OnlineSign = new Panel(32, 32)
@@ -83,11 +84,12 @@ sealed partial class PlayerView
                 Clicked = OnChoseMeForTwoPenaltyClicked,
                 Children =
                 [
-                    new Ring { Size = new(Diameter + 36), Thickness = 14, Color = Theme.Rose, Behaviours = [new Pulse()] },
+                    new Box { Size = new(112), Y = -4, Radius = Box.Round, Color = Theme.Red.WithAlpha(150) },
+                    new Picture(Art.Icons.Target, 132) { Y = -4, Color = Theme.Ivory, Behaviours = [new Pulse()] },
                     new Panel(220, 68)
                     {
-                        Y = -112, Radius = Box.Round, Color = Theme.Red, OutlineColor = Theme.Ivory,
-                        Children = [new Caption(new("کارت بده", "Give a card", "Kart ver"), 32, 190) { Weight = FontWeight.Black }],
+                        Y = -108, Radius = Box.Round, Color = Theme.Red, OutlineColor = Theme.Ivory,
+                        Children = [new Caption(new("کارت بده", "Give a card", "Kart ver"), 32, 190)],
                     },
                 ],
             },
@@ -101,7 +103,8 @@ sealed partial class PlayerView
         doubleScoreText = row.Doubling;
     }
 
-    static Picture Token(string name, Sprite picture, float x) => new(picture, 58) { Name = name, Position = new(x, 28), Active = false };
+    static Picture Token(string name, Sprite picture, float x) =>
+        new(picture, 58) { Name = name, Position = new(x, 28), Active = false };
 
     /// <summary>The name above the rating, on a plate that widens for the longer languages.</summary>
     sealed class NamePlate : Panel

@@ -36,7 +36,7 @@ sealed partial class PlayerView : SceneObject,
         QV_AudioManager.instance.PlaySound(Sounds.PlayerJoined, 0.15f, 0);
 
         // The seats are also rebuilt in the middle of a turn, when somebody leaves.
-        ShowTurn(entity);
+        ShowTurn();
     }
 
     public void OnController(GameEntity entity, PlayerController controller)
@@ -50,7 +50,7 @@ sealed partial class PlayerView : SceneObject,
         CurrentModifier_Double.Active = hash.ContainsKey(PlayerKeys.Double);
         CurrentModifier_Shield.Active = hash.ContainsKey(PlayerKeys.Shield);
         if (hash.TryGetValue(PlayerKeys.Avatar, out var avatar))
-            Array.ForEach(AvatarImages, image => image.Sprite = CollectionService.PictureOf(CollectionItemType.Avatar, avatar.ToInt()));
+            ShowAvatar(CollectionService.PictureOf(CollectionItemType.Avatar, avatar.ToInt()));
         if (hash.TryGetValue(PlayerKeys.Name, out var name))
             Write(NameTexts, name);
         if (hash.TryGetValue(PlayerKeys.Rating, out var rating))
@@ -62,16 +62,19 @@ sealed partial class PlayerView : SceneObject,
         isOccupied = true;
     }
 
-    public void OnConnectionState(GameEntity entity, PlayerConnectionState state) =>
-        (OnlineSign.Active, OfflineSign.Active) = (state == PlayerConnectionState.Connected, state == PlayerConnectionState.Disconnected);
+    public void OnConnectionState(GameEntity entity, PlayerConnectionState state)
+    {
+        OnlineSign.Active = state == PlayerConnectionState.Connected;
+        OfflineSign.Active = !OnlineSign.Active;
+    }
 
     public void OnFirstTurn(GameEntity entity) => FirstTurnSign.Active = true;
 
     public void OnFirstTurnRemoved(GameEntity entity) => FirstTurnSign.Active = false;
 
-    public void OnTurnForDebugging(GameEntity entity) => ShowTurn(entity);
+    public void OnTurnForDebugging(GameEntity entity) => ShowTurn();
 
-    public void OnTurnForDebuggingRemoved(GameEntity entity) => ShowTurn(entity);
+    public void OnTurnForDebuggingRemoved(GameEntity entity) => ShowTurn();
 
     public void OnCandidateForTwoPenalty(GameEntity entity)
     {
@@ -92,7 +95,8 @@ sealed partial class PlayerView : SceneObject,
 
     public void OnWinner(GameEntity entity) => ScoringView.instance.WinnerNameText.ShowName(entity.Property(PlayerKeys.Name));
 
-    public void OnRoundScoreBalance(GameEntity entity, int score) => Write(ScoreTexts, score == 0 ? Winner.Current : $"-{score.ToInvariant()}");
+    public void OnRoundScoreBalance(GameEntity entity, int score) =>
+        Write(ScoreTexts, score == 0 ? Winner.Current : $"-{score.ToInvariant()}");
 
     public void OnDoubleScoreString(GameEntity entity, string value) => doubleScoreText.Text = value;
 
@@ -116,6 +120,7 @@ sealed partial class PlayerView : SceneObject,
 
     public void OnAnyGameState(GameEntity entity, GameState state)
     {
+        ShowTurn();
         if (state == GameState.MatchMaking)
             Write([doubleScoreText, .. ScoreTexts], "");
     }
@@ -135,6 +140,8 @@ sealed partial class PlayerView : SceneObject,
             label.ShowName(text);
     }
 
+    void ShowAvatar(Sprite? picture) => Array.ForEach(AvatarImages, image => image.Sprite = picture);
+
     /// <summary>At a rated table, knowing whose turn it is belongs to the game.</summary>
-    void ShowTurn(GameEntity entity) => TurnForDebuggingSign.Active = entity.isTurnForDebugging && !Core.IsTableRated();
+    void ShowTurn() => TurnForDebuggingSign.Active = Game.IsTurnOf(LinkedEntity) && !Core.IsTableRated();
 }

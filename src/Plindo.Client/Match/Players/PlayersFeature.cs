@@ -33,7 +33,8 @@ sealed class CreateUpdateCorvexPlayersWithOnPlayerEnteredOrLeftRoomSystem(Contex
 }
 
 /// <summary>Finds the local player's seat, and turns the table so that it lies at the bottom.</summary>
-sealed class AddSelfAndSitPosToPlayerSystem(Contexts contexts) : FrameReaction<GameEntity>(contexts.game, GameMatcher.Player.Added())
+sealed class AddSelfAndSitPosToPlayerSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.Player.Added())
 {
     protected override void React()
     {
@@ -61,7 +62,8 @@ sealed class AddListenersToPlayersSystem(Contexts contexts) : Reaction<GameEntit
 {
     protected override void Execute(GameEntity entity)
     {
-        if (entity.hasPlayerListener || PlayersService.instance.PlayerViews.FirstOrDefault(view => view.Id == entity.id.id) is not { } view)
+        var view = PlayersService.instance.PlayerViews.FirstOrDefault(view => view.Id == entity.id.id);
+        if (view is null || entity.hasPlayerListener)
             return;
 
         entity.AddPlayerListener(view);
@@ -88,7 +90,8 @@ sealed class AddListenersToPlayersSystem(Contexts contexts) : Reaction<GameEntit
     }
 }
 
-sealed class ResetPlayersWithGameStateSystem(Contexts contexts) : FrameReaction<GameEntity>(contexts.game, GameMatcher.GameState.Added())
+sealed class ResetPlayersWithGameStateSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.GameState.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.gameState.State == GameState.MatchMaking;
 

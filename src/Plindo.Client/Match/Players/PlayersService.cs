@@ -14,7 +14,8 @@ sealed class PlayersService : SceneObject
     /// <param name="scoreRows">The line of each seat on the score screen, which the seat's view fills too.</param>
     public PlayersService(IEnumerable<ScoreRow> scoreRows)
     {
-        PlayerViews = [.. scoreRows.Select(row => new PlayerView(row) { Position = AnchorOf((PlayerSitPosition)(row.Seat - 1)).Position })];
+        PlayerViews =
+            [.. scoreRows.Select(row => new PlayerView(row) { Position = AnchorOf((PlayerSitPosition)(row.Seat - 1)).Position })];
         Children = [.. Enum.GetValues<PlayerSitPosition>().Select(AnchorOf), .. PlayerViews.Select(view => view.Node)];
     }
 

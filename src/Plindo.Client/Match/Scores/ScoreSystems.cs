@@ -43,7 +43,7 @@ sealed class ModifiyRoundScoreBalanceWithRoomPropertiesSystem(Contexts contexts)
     }
 }
 
-/// <summary>Notes on the device that a match must be finished, so that closing the game does not escape the leave penalty.</summary>
+/// <summary>Notes on the device that a match must be finished, so that closing the game is no escape.</summary>
 sealed class CreateOrRemoveSafeToLeaveSystem(Contexts contexts) : RoomUpdateReaction(contexts)
 {
     protected override void Apply(ChangedProperties update)

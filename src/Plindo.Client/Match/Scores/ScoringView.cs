@@ -34,7 +34,7 @@ sealed class ScoringView : SceneObject, IAnyWinnerListener
             },
             happyParticle = new Particles(GameEnvironment.Current.Random)
             {
-                Name = "Confetti", Y = -900, Size = new(Theme.Canvas.X, 200), Rate = 36, Gravity = 300, Lifetime = 4,
+                Name = "Confetti", Y = -900, Size = new(Theme.Canvas.X, 200), Rate = 36, Gravity = 420, Lifetime = 4,
                 Colors = [Theme.Gold, Theme.Turquoise, Theme.Red, Theme.Ivory],
             },
             WinnerNameText = new PlainText(76, Theme.PageWidth)
