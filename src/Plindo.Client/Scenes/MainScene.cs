@@ -132,7 +132,8 @@ static class MainScene
     static Node Progression(RatingView rating, ModifiersView modifiers)
     {
         var statistics = new StatisticsView();
-        return new() { Name = nameof(Progression), Children = [rating, statistics, new ProfileView(rating, statistics), modifiers] };
+        var profile = new ProfileView(rating, statistics);
+        return new() { Name = nameof(Progression), Children = [rating, statistics, profile, modifiers] };
     }
 
     static Node Dialogs(Node progression, CoinCounter coins, Label publicMessage) => new()

@@ -19,7 +19,8 @@ public sealed class ExperienceTests
         var feature = new XPFeature(Contexts.sharedInstance);
         var view = new XPView();
         feature.Initialize();
-        game.Stage.Root.Add(new Node { Children = [new XPService(), view], Behaviours = [new Hooks { OnUpdate = _ => feature.Execute() }] });
+        game.Stage.Root.Add(new Node { Children = [new XPService(), view] });
+        game.Stage.Root.Attach(new Hooks { OnUpdate = _ => feature.Execute() });
         game.Frame(2);
 
         var self = Game.selfEntity ?? Game.CreateEntity();

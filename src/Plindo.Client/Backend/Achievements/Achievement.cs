@@ -32,5 +32,6 @@ static class Achievement
 
     public static void RequestAchievement(this CoreContext core, int index) => core.CreateEntity().AddRequestAchievment(index);
 
-    public static void ReportProgress(this GameContext game, int index, int value) => game.CreateEntity().AddCurrentProgress(index, value);
+    public static void ReportProgress(this GameContext game, int index, int value) =>
+        game.CreateEntity().AddCurrentProgress(index, value);
 }

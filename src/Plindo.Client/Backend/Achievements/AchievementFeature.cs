@@ -1,6 +1,6 @@
 namespace Plindo.Client.Backend.Achievements;
 
-/// <summary>Grants each achievement once per device. The conditions come last, so what they ask for is granted a frame later.</summary>
+/// <summary>Grants each achievement once per device. What the conditions ask for is granted a frame later.</summary>
 sealed class AchievementFeature : Feature
 {
     public AchievementFeature(Contexts contexts)

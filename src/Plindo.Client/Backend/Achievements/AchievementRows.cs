@@ -25,7 +25,10 @@ static class AchievementRows
         new(
             Achievement.LuckySeven,
             new("هفت خوش‌شانس", "Lucky Seven", "Şanslı Yedili"),
-            new("با یک هفت بازی را تمام کن و ببر.", "Win with a Seven as your last card.", "Son kartın Yedili olsun ve maçı kazan."))
+            new(
+                "با یک هفت بازی را تمام کن و ببر.",
+                "Win with a Seven as your last card.",
+                "Son kartın Yedili olsun ve maçı kazan."))
         {
             RewardIndex = 300,
         },
@@ -69,7 +72,10 @@ static class AchievementRows
         {
             RewardIndex = 5000, ProgressCap = Achievement.CollectorGrants, Active = false,
         },
-        new(Achievement.Legend, new("افسانه", "Legend", "Efsane"), new("71 دستاورد بگیر.", "Earn 71 awards.", "71 başarım kazan."))
+        new(
+            Achievement.Legend,
+            new("افسانه", "Legend", "Efsane"),
+            new("71 دستاورد بگیر.", "Earn 71 awards.", "71 başarım kazan."))
         {
             RewardIndex = 10000, ProgressCap = Achievement.LegendGrants, Active = false,
         },

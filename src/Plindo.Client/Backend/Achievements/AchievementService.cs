@@ -48,7 +48,8 @@ sealed class AchievementService : SceneObject
 /// <summary>Passes each report of progress on to its row.</summary>
 sealed class CurrentProgressView : SceneObject, IAnyCurrentProgressListener
 {
-    public void OnAnyCurrentProgress(GameEntity entity, int id, int value) => AchievementService.instance.Find(id)?.ShowProgress(value);
+    public void OnAnyCurrentProgress(GameEntity entity, int id, int value) =>
+        AchievementService.instance.Find(id)?.ShowProgress(value);
 
     protected override void Start() => Game.CreateEntity().AddAnyCurrentProgressListener(this);
 }

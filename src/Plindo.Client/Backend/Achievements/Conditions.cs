@@ -14,7 +14,8 @@ sealed class Ach0LuckySevenSystem(Contexts contexts) : Reaction<GameEntity>(cont
 }
 
 /// <summary>The same seat picked for a Two for the fourth time, over all matches.</summary>
-sealed class Ach1DoubleTroubleSystem(Contexts contexts) : Reaction<GameEntity>(contexts.game, GameMatcher.ChosenForTwoPenalty.Added())
+sealed class Ach1DoubleTroubleSystem(Contexts contexts)
+    : Reaction<GameEntity>(contexts.game, GameMatcher.ChosenForTwoPenalty.Added())
 {
     const int Picks = 4;
 

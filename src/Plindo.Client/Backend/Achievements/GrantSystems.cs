@@ -34,8 +34,8 @@ sealed class LoadGrantedAchievementSystem : IInitializeSystem
 
 sealed class SaveGrantedAchSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
-    protected override void Execute(CoreEntity entity) =>
-        Prefs.SetString(PrefsKeys.GetGrantedAchKey(entity.grantAchievment.index), PlayfabTimeService.GetCurrentTimeS().ToNewString());
+    protected override void Execute(CoreEntity entity) => Prefs.SetString(
+        PrefsKeys.GetGrantedAchKey(entity.grantAchievment.index), PlayfabTimeService.GetCurrentTimeS().ToNewString());
 }
 
 sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
@@ -54,7 +54,8 @@ sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
     }
 }
 
-sealed class ChangeAchUiWithGrantedSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
+sealed class ChangeAchUiWithGrantedSystem(Contexts contexts)
+    : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
     protected override void Execute(CoreEntity entity)
     {

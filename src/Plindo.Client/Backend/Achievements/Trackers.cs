@@ -38,7 +38,7 @@ static class TableQueries
     }
 }
 
-/// <summary>A system that hears of each card as it comes onto the pile, and not again when a reshuffle renumbers it there.</summary>
+/// <summary>Hears of each card as it comes onto the pile, and not again when a reshuffle renumbers it there.</summary>
 abstract class RevealReaction(Contexts contexts) : Reaction<GameEntity>(contexts.game, GameMatcher.CardPosition.Added())
 {
     readonly HashSet<GameEntity> pile = [];
@@ -56,7 +56,8 @@ abstract class RevealReaction(Contexts contexts) : Reaction<GameEntity>(contexts
 
 sealed class SetLastCardPlayedPrefsSystem(Contexts contexts) : RevealReaction(contexts)
 {
-    protected override void OnRevealed(GameEntity card) => Prefs.SetString(TrackerKeys.LastCardPlayed, card.card.rank.ToInvariant());
+    protected override void OnRevealed(GameEntity card) =>
+        Prefs.SetString(TrackerKeys.LastCardPlayed, card.card.rank.ToInvariant());
 }
 
 sealed class CreatingSevenPunishmentInProgressWithCardPositionSystem(Contexts contexts) : RevealReaction(contexts)
@@ -87,7 +88,7 @@ sealed class CheckFor10CardsInSelfHandWithCardPositionSystem(Contexts contexts)
     }
 }
 
-/// <summary>Forgets what concerned one match. It runs after the conditions, which still need that in the frame of the win.</summary>
+/// <summary>Forgets what concerned one match. It runs last: the conditions need that in the frame of the win.</summary>
 sealed class DeleteTemperoryAchievmentPrefsWithGameStateSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.GameState.Added())
 {

@@ -4,7 +4,7 @@ using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Leaderboard;
 
-/// <summary>The menu's ranking: one page of ten places, the player's own place below it, and the buttons that turn the page.</summary>
+/// <summary>The menu's ranking: a page of ten places, the player's own place, and the buttons that turn the page.</summary>
 sealed class LeaderboardView : SceneObject,
     IAnyCurrentLeaderboardBrowsingPageListener,
     IAnyLeaderboardLoadingListener,
@@ -45,12 +45,16 @@ sealed class LeaderboardView : SceneObject,
                     Name = "PreviousPage", Clicked = OnPrevPageClicked, Icon = { Color = Theme.Ivory },
                 },
                 PaginationText = new PlainText(Theme.HeadingText, 140) { Name = nameof(PaginationText) },
-                new IconButton(Art.Icons.ChevronRight) { Name = "NextPage", Clicked = OnNextPageClicked, Icon = { Color = Theme.Ivory } },
+                new IconButton(Art.Icons.ChevronRight)
+                {
+                    Name = "NextPage", Clicked = OnNextPageClicked, Icon = { Color = Theme.Ivory },
+                },
             ],
         },
         LoadingObject = new Panel(180, 180)
         {
-            Name = nameof(LoadingObject), Active = false, Y = PageY, Radius = Box.Round, Color = Theme.Night, Children = [new Spinner()],
+            Name = nameof(LoadingObject), Active = false, Y = PageY, Radius = Box.Round, Color = Theme.Night,
+            Children = [new Spinner()],
         },
     ];
 
@@ -59,7 +63,8 @@ sealed class LeaderboardView : SceneObject,
     public static Sprite defaultAvatarSprite => Art.Icons.Person;
 
     /// <summary>Asks for a player's profile. Nothing shows one yet, so the answer is dropped.</summary>
-    public static void GetPlayerProfile(string playerId) => BackendApi.GetPlayerProfile(new(playerId, new(ShowAvatarUrl: true)), _ => { });
+    public static void GetPlayerProfile(string playerId) =>
+        BackendApi.GetPlayerProfile(new(playerId, new(ShowAvatarUrl: true)), _ => { });
 
     public void OnLeaderboardPanel() => Load(0);
 
@@ -82,7 +87,10 @@ sealed class LeaderboardView : SceneObject,
     public void OnAnyLeaderboardLoadingRemoved(CoreEntity entity) => LoadingObject.Active = false;
 
     public void OnAnyCurrentLeaderboardBrowsingPage(
-        CoreEntity entity, LeaderboardBrowsingPage page, GetLeaderboardResult othersResult, GetLeaderboardAroundPlayerResult myResult)
+        CoreEntity entity,
+        LeaderboardBrowsingPage page,
+        GetLeaderboardResult othersResult,
+        GetLeaderboardAroundPlayerResult myResult)
     {
         foreach (var (i, row) in Elements_Others.Index())
             Fill(row, othersResult.Leaderboard.ElementAtOrDefault(i));
@@ -109,9 +117,9 @@ sealed class LeaderboardView : SceneObject,
 
     static void Fill(LeaderboardElement row, LeaderboardEntry? entry)
     {
-        if (entry is null)
-            row.Reset();
+        if (entry is { Profile: var profile })
+            row.SetData(profile.AvatarUrl, profile.PlayerId, entry.Position, profile.DisplayName, entry.StatValue);
         else
-            row.SetData(entry.Profile.AvatarUrl, entry.Profile.PlayerId, entry.Position, entry.Profile.DisplayName, entry.StatValue);
+            row.Reset();
     }
 }

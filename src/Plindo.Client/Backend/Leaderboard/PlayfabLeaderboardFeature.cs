@@ -9,10 +9,13 @@ sealed class PlayfabLeaderboardFeature : Feature
     public const int PageSize = 10;
 
     public PlayfabLeaderboardFeature(Contexts contexts)
-        : base("PlayfabLeaderboardFeature") => Add(new CreateCurrentLeaderboardBrowsingPageWithOnLeaderboardClickedSystem(contexts));
+        : base("PlayfabLeaderboardFeature")
+    {
+        Add(new CreateCurrentLeaderboardBrowsingPageWithOnLeaderboardClickedSystem(contexts));
+    }
 }
 
-/// <summary>Asks for the page and then for the player's own place. Once the player has turned on, a load counts for nothing.</summary>
+/// <summary>Asks for the page and then for the own place. An answer for a page that the player has left is dropped.</summary>
 sealed class CreateCurrentLeaderboardBrowsingPageWithOnLeaderboardClickedSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.OnLeaderboardClicked.Added())
 {
@@ -37,7 +40,9 @@ sealed class CreateCurrentLeaderboardBrowsingPageWithOnLeaderboardClickedSystem(
                 return;
 
             BackendApi.GetLeaderboardAroundPlayer(
-                new(board.ToString(), core.playfabEntity!.playfabId.value, PageSize, Shown), mine => Loaded(others, mine), Failed);
+                new(board.ToString(), core.playfabEntity!.playfabId.value, PageSize, Shown),
+                mine => Loaded(others, mine),
+                Failed);
         }
 
         void Loaded(GetLeaderboardResult others, GetLeaderboardAroundPlayerResult mine)

@@ -37,7 +37,9 @@ sealed class ModifiersView : SceneObject,
                     Name = nameof(CurrentModifier_None),
                 },
                 CurrentModifier_Double = new StatusLine(
-                    Art.Icons.Check, new("امتیاز دو برابر فعال است", "Double rate is active", "Çifte puan etkin"), Theme.Turquoise)
+                    Art.Icons.Check,
+                    new("امتیاز دو برابر فعال است", "Double rate is active", "Çifte puan etkin"),
+                    Theme.Turquoise)
                 {
                     Name = nameof(CurrentModifier_Double),
                 },
@@ -164,5 +166,6 @@ sealed class ModifiersView : SceneObject,
 /// <summary>Takes the mark of an earlier reset off the panel, when that opens on a rating that is negative again.</summary>
 sealed class ModifiersPanelMonoHandler : Behaviour
 {
-    protected override void Enabled() => RatingView.instance.ResetRatingPreGame_SuccessfullyReset.Active &= Core.myRating.rating >= 0;
+    protected override void Enabled() =>
+        RatingView.instance.ResetRatingPreGame_SuccessfullyReset.Active &= Core.myRating.rating >= 0;
 }

@@ -1,6 +1,6 @@
 namespace Plindo.Client.Backend.Modifiers;
 
-/// <summary>One kind of token on the modifiers panel: what it does, how many the player owns, and how many are chosen to buy.</summary>
+/// <summary>One kind of token on the modifiers panel: what it does, how many are owned, and how many to buy.</summary>
 sealed class TokenCard : Well
 {
     const int MostToBuy = 20;
@@ -22,7 +22,7 @@ sealed class TokenCard : Well
             new Panel(68, 48)
             {
                 X = -262, Y = AboutY + 52, Radius = Round,
-                Children = [Owned = new PlainText(Theme.SmallText, 60) { Name = nameof(Owned), Y = 2, Weight = FontWeight.Black }],
+                Children = [Owned = new PlainText(Theme.SmallText, 60) { Name = nameof(Owned), Y = 2 }],
             },
             new Column
             {
@@ -34,7 +34,10 @@ sealed class TokenCard : Well
                     new Paragraph(effect, TextWidth, Theme.SmallestText) { Align = Align.Start },
                 ],
             },
-            Apply = new ActionButton(new("استفاده", "Use", "Kullan"), ButtonStyle.Turquoise, 190, 96) { Name = nameof(Apply), X = 272, Y = AboutY },
+            Apply = new ActionButton(new("استفاده", "Use", "Kullan"), ButtonStyle.Turquoise, 190, 96)
+            {
+                Name = nameof(Apply), X = 272, Y = AboutY,
+            },
             new Box { Y = 34, Size = new(Size.X - 48, 2), Color = Theme.Edge },
             new Caption(new("خرید", "Buy more", "Satın al"), Theme.SmallText, 160)
             {

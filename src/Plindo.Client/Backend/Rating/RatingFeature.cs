@@ -48,7 +48,7 @@ sealed class LoadMyRatingSystem(Contexts contexts) : Reaction<CoreEntity>(contex
     }
 }
 
-/// <summary>Hands each seat its change for the score screen, and the local player's, doubled if it is due, to the backend.</summary>
+/// <summary>Hands each seat its change for the score screen, and sends the local player's to the backend.</summary>
 sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
     : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
 {

@@ -12,6 +12,7 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
 {
     const float PopUpSeconds = 3;
 
+    static readonly Phrase Cleared = new("امتیاز منفی‌ات پاک شد", "Your negative rating was cleared", "Eksi puanın silindi");
     static readonly Phrase ReadFailed = Phrase.Same("error 6239");
 
     static readonly Phrase NotNegative = new(
@@ -40,11 +41,7 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
     public ResetOffer ResetRatingOnProfile { get; }
 
     public Node ResetRatingPreGame_SuccessfullyReset { get; } =
-        new StatusLine(Art.Icons.Check, new("امتیاز منفی‌ات پاک شد", "Your negative rating was cleared", "Eksi puanın silindi"), Theme.Green)
-        {
-            Name = "SuccessfullyReset",
-            Active = false,
-        };
+        new StatusLine(Art.Icons.Check, Cleared, Theme.Green) { Name = "SuccessfullyReset", Active = false };
 
     public void OnAnyMyRating(CoreEntity entity, int rating)
     {

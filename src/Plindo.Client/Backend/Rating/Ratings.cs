@@ -13,7 +13,8 @@ static class Ratings
     static readonly List<string> All = [Overall, StatisticKeys.SeasonalRating, StatisticKeys.WeeklyRating];
 
     /// <summary>The request that moves all three by the same amount.</summary>
-    public static UpdatePlayerStatisticsRequest Change(int amount) => new(All.ConvertAll(name => new StatisticUpdate(name, amount)));
+    public static UpdatePlayerStatisticsRequest Change(int amount) =>
+        new(All.ConvertAll(name => new StatisticUpdate(name, amount)));
 
     public static void Fetch(Action<List<StatisticValue>> onResult, Action<PlayFabError>? onError = null) =>
         BackendApi.GetPlayerStatistics(new(All), result => onResult(result.Statistics), onError);

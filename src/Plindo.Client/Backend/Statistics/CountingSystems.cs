@@ -46,7 +46,7 @@ sealed class UpdateWonByJackWithRoomPropertiesUpdateSystem(Contexts contexts) : 
     }
 }
 
-/// <summary>Counts the two periodic ratings on the device. No feature adds it, since they are read back from the backend.</summary>
+/// <summary>Counts the two periodic ratings on the device. No feature adds it: they are read from the backend.</summary>
 sealed class UpdateSeasonalRatingWithMyRatingSystem(Contexts contexts) : CountingSystem(contexts, RoomKeys.Rating)
 {
     protected override void Count(CoreContext core, string value)

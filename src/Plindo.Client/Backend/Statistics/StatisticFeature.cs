@@ -2,7 +2,7 @@ using Plindo.Client.Match.Scores;
 
 namespace Plindo.Client.Backend.Statistics;
 
-/// <summary>Keeps the player's counters: first from the preferences, then from the backend, then from the matches played.</summary>
+/// <summary>Keeps the player's counters: from the preferences, then the backend, then the matches played.</summary>
 sealed class StatisticFeature : Feature
 {
     public StatisticFeature(Contexts contexts)
@@ -57,7 +57,8 @@ sealed class SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(Contexts contex
 {
     protected override bool Filter(CoreEntity entity) => !entity.isPrefsData;
 
-    protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.RatedMatchPlayed, entity.ratedMatchPlayed.value);
+    protected override void Execute(CoreEntity entity) =>
+        Prefs.SetInt(StatisticKeys.RatedMatchPlayed, entity.ratedMatchPlayed.value);
 }
 
 sealed class SavePrefRatedMatchWinWithRatedMatchWinSystem(Contexts contexts)
@@ -71,5 +72,6 @@ sealed class SavePrefRatedMatchWinWithRatedMatchWinSystem(Contexts contexts)
 sealed class SavePrefsWonMatchByJackSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.MatchesWonByJack.Added())
 {
-    protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.MatchesWonByJack, entity.matchesWonByJack.value);
+    protected override void Execute(CoreEntity entity) =>
+        Prefs.SetInt(StatisticKeys.MatchesWonByJack, entity.matchesWonByJack.value);
 }

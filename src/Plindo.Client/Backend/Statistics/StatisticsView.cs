@@ -23,12 +23,14 @@ sealed class StatisticsView : SceneObject,
     IAnyRatedMatchPlayedListener,
     IAnyRatedMatchWinListener
 {
-    public Figure WonByJack { get; } = new(new("برد با سرباز", "Won by a Jack", "Vale ile galibiyet")) { Name = nameof(WonByJack) };
+    public Figure WonByJack { get; } =
+        new(new("برد با سرباز", "Won by a Jack", "Vale ile galibiyet")) { Name = nameof(WonByJack) };
 
     public Figure RatedMatchPlayed { get; } =
         new(new("بازی امتیازی", "Rated matches", "Dereceli maç")) { Name = nameof(RatedMatchPlayed) };
 
-    public Figure RatedMatchWin { get; } = new(new("برد امتیازی", "Rated wins", "Dereceli galibiyet")) { Name = nameof(RatedMatchWin) };
+    public Figure RatedMatchWin { get; } =
+        new(new("برد امتیازی", "Rated wins", "Dereceli galibiyet")) { Name = nameof(RatedMatchWin) };
 
     public Figure WeeklyRating { get; } = new(new("این هفته", "This week", "Bu hafta")) { Name = nameof(WeeklyRating) };
 

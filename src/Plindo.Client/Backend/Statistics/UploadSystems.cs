@@ -24,7 +24,8 @@ sealed class UpdatePlayFabStatisticsWithSendStatisticsSystem(Contexts contexts)
 {
     const float Delay = 2;
 
-    protected override bool Filter(CoreEntity entity) => entity is { isSendPlayfabStatistics: true, increasingTimerCore.Value: >= Delay };
+    protected override bool Filter(CoreEntity entity) =>
+        entity is { isSendPlayfabStatistics: true, increasingTimerCore.Value: >= Delay };
 
     protected override void Execute(CoreEntity entity)
     {
