@@ -70,6 +70,20 @@ public sealed class MatchProgressTests : IDisposable
         Assert.True(game.Shows("12", "RatedMatchPlayed") && game.Shows("1", "RatedMatchWin") && game.Shows("1", "WonByJack"));
     }
 
+    [Fact]
+    public void The_review_prompt_waits_for_a_gain_after_enough_rated_matches()
+    {
+        game.Backend.TitleData["RateUsData"] = "Allowed:True-CoinReward:500-TokenReward:1-ShowAfterHowManyGames:2";
+        game.Boot();
+        PlayRated(token: null, game.Win);
+        PlayRated(token: null, game.Lose);
+        Assert.False(Core.isEligibleForRatePanel);
+
+        PlayRated(token: null, game.Win);
+        Assert.True(Core.isEligibleForRatePanel);
+        Assert.Single(game.AnalyticsEvents(), "Rate-Eligible");
+    }
+
     [Theory]
     [InlineData("2:x|oops||1:10|1:99", "", 10)]
     [InlineData("1:10", "x2-x2", 40)]

@@ -67,6 +67,8 @@ public sealed class ModifiersTests : IDisposable
         game.Tap("RateShield/Apply");
         Assert.True(game.Shows("1 Rate Token is already active!") && game.IsShown("CurrentModifier_Shield"));
 
+        Assert.Equal(["Modifiers doubleRate=noToken"], game.AnalyticsEvents().Where(line => line.Contains("Modifiers")));
+
         game.Restart();
         Assert.Equal((0, 1, RatingModifier.Shield), Tokens);
     }

@@ -29,6 +29,7 @@ public sealed class RatingResetTests : IDisposable
 
         Assert.Equal((true, false), (game.IsShown("SuccessfullyReset"), game.IsShown("ResetOffer")));
         Assert.Equal((0, 0, 15, 0), Standing());
+        Assert.Contains("Modifiers resetRate=applied", game.AnalyticsEvents());
         game.Restart();
         Assert.Equal((0, 0, 15, 0), Standing());
 

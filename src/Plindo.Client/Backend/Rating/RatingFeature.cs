@@ -1,5 +1,7 @@
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Statistics;
+using Plindo.Client.Economy.Analytics;
+using Plindo.Client.Economy.RateUs;
 using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Backend.Rating;
@@ -73,6 +75,13 @@ sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
 
     void ChangeOwnRating(GameEntity self, int change)
     {
+        // A player who has just won is the one to ask for a review.
+        if (change > 0 && contexts.core.ratedMatchPlayed.value >= RateUsView.instance.showAfterGamePlayed)
+        {
+            AnalyticsService.LogEvent("Rate-Eligible");
+            contexts.core.isEligibleForRatePanel = true;
+        }
+
         var factor = self.hasDoubleScoreString ? DoubleScore.Factor(self.doubleScoreString.value) : 1;
         BackendApi.UpdatePlayerStatistics(
             Ratings.Change(change * factor), _ => Ratings.Fetch(Ratings.Take), error => Log.Error($"Error2: {error.Error}"));
