@@ -41,7 +41,6 @@ public sealed partial class ScreenTour
         game.Preferences.SetInt(PrefsKeys.RecivedDailyRewardTimeKey(), 1);
         game.Preferences.SetInt(PrefsKeys.lastClaimedRewardDayKey(), 3);
         game.Boot();
-        Core.isVideoAdReadyToShow = true;
         game.RunUntil(() => game.IsShown("DailyReward"));
         game.Inspect("daily");
 
