@@ -28,7 +28,9 @@ using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
 using Plindo.Client.Platform.Purchases;
 using Plindo.Client.Shell.Audio;
+using Plindo.Client.Shell.Debugging;
 using Plindo.Client.Shell.Screen;
+using Plindo.Client.Shell.Settings;
 using Plindo.Client.Shell.Timers;
 using Plindo.Client.Shell.Tutorial;
 
@@ -49,6 +51,9 @@ static class MainScene
         var match = new MatchPanels(table, table.DuringPlay, new MultiPlayerView(), scores);
         var tables = new TablesService(table.Felt, modifiers.Panel);
         var coins = new CoinCounter { X = 230 };
+        var settings = new SettingsView();
+        var debugTools = new TestItemsManager();
+        table.DuringPlay.Add(settings.MatchButton(new(-450, -870)));
         return new()
         {
             Name = nameof(MainScene),
@@ -58,16 +63,17 @@ static class MainScene
                 new NetworkHost(),
                 new GameController(GameEnvironment.Current.Settings),
                 BootScene.Camera(),
-                Services(),
+                Services(debugTools),
                 new Backdrop(),
-                new GameStateViewAKAUiHandler(Menu(tables, coins, out var publicMessage), match),
-                Dialogs(Progression(rating, modifiers), coins, publicMessage),
+                new GameStateViewAKAUiHandler(Menu(tables, coins, settings, out var publicMessage), match),
+                debugTools,
+                Dialogs(Progression(rating, modifiers), coins, settings, publicMessage),
                 Overlays(),
             ],
         };
     }
 
-    static Node Services() => new()
+    static Node Services(Node debugTools) => new()
     {
         Name = nameof(Services),
         Children =
@@ -90,11 +96,13 @@ static class MainScene
             // ads, notifications
 
             new TutorialService(),
-            new QV_UserDebug(),
+
+            // In debug mode the tools stay, whatever the backend grants.
+            new QV_UserDebug { ObjectsToTurnOnUserDebug = GameEnvironment.Current.Settings.DebugMode ? [] : [debugTools] },
         ],
     };
 
-    static MenuPages Menu(TablesService tables, CoinCounter coins, out Label publicMessage) => new(
+    static MenuPages Menu(TablesService tables, CoinCounter coins, SettingsView settings, out Label publicMessage) => new(
         TopBar: new Node
         {
             Name = nameof(MenuPages.TopBar),
@@ -103,8 +111,7 @@ static class MainScene
             [
                 new ProfileChip { Position = new(-255, 0) },
                 coins,
-
-                // settings button: x = 450
+                settings.MenuButton(new(450, 0)),
             ],
         },
         Shop: new ShopService(new NoMarketPurchases()),
@@ -136,7 +143,7 @@ static class MainScene
         return new() { Name = nameof(Progression), Children = [rating, statistics, profile, modifiers] };
     }
 
-    static Node Dialogs(Node progression, CoinCounter coins, Label publicMessage) => new()
+    static Node Dialogs(Node progression, CoinCounter coins, SettingsView settings, Label publicMessage) => new()
     {
         Name = nameof(Dialogs),
         Children =
@@ -150,7 +157,7 @@ static class MainScene
             new DailyRewardView(),
             new RateUsView(),
 
-            // settings, debug panel
+            settings,
             new TutorialView(),
 
             new GrantedView(),

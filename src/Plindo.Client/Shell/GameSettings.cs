@@ -15,6 +15,9 @@ public sealed record GameSettings
     /// <summary>A developer's run: the log stays on and the debug tools show.</summary>
     public bool DebugMode { get; init; }
 
+    /// <summary>Where the backend's console keeps its players' pages, for the debug panel. Empty without a console.</summary>
+    public string ConsoleAddress { get; init; } = "";
+
     public GameController.DebugLogMode DebugLogMode { get; init; } = GameController.DebugLogMode.All;
 
     /// <summary>The lowest level of a log line that is written.</summary>

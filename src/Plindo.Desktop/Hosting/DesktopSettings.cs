@@ -24,6 +24,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         ("Rooms:SeatWait", "S", "on the game's own server, seconds before bots sit down (1.5)"),
         ("Rooms:Pace", "X", "on the game's own server, multiplies every wait of a room: 0.1 is fast (1)"),
         ("DebugMode", "BOOL", "keeps the log on and shows the debug tools (false)"),
+        ("ConsoleAddress", "URL", "the players' pages of the backend's console, for the debug panel (none)"),
         ("DebugLogMode", "NAME", "the log channel: All, Orvane, Talsin or Zendrik (All)"),
         ("DebugLevel", "N", "the lowest level of a log line that is written (0)"),
         ("DoNotRetrieveServerAddressFromPlayfab", "BOOL", "in debug mode, ignores the backend's room server (false)"),
@@ -49,7 +50,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
     public static DesktopSettings Read(string[] args)
     {
         var given = SettingsReader.Gather(SettingsFile, args, Options.Select(option => option.Key));
-        var backend = given.Read("Backend", "", "an address such as http://127.0.0.1:5080", IsBackend);
+        var backend = ReadAddress(given, "Backend");
         return new(
             ReadGame(given, new GameSettings()),
             backend == "" ? null : new Uri(backend),
@@ -61,6 +62,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
     {
         Market = given.ReadChoice("Market", defaults.Market),
         DebugMode = given.ReadSwitch("DebugMode", defaults.DebugMode),
+        ConsoleAddress = ReadAddress(given, "ConsoleAddress"),
         DebugLogMode = given.ReadChoice("DebugLogMode", defaults.DebugLogMode),
         DebugLevel = given.Read("DebugLevel", defaults.DebugLevel, "a whole number", _ => true),
         DoNotRetrieveServerAddressFromPlayfab =
@@ -75,7 +77,10 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         return read with { Urls = defaults.Urls, Rooms = rooms };
     }
 
-    static bool IsBackend(string url) =>
+    static string ReadAddress(IConfiguration given, string key) =>
+        given.Read(key, "", "an address such as http://127.0.0.1:5080", IsWebAddressOrNone);
+
+    static bool IsWebAddressOrNone(string url) =>
         url == "" || (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https");
 
     static string FolderName(Uri backend)

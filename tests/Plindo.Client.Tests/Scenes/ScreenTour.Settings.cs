@@ -15,4 +15,31 @@ public sealed partial class ScreenTour
             game.Tap("Tutorial/Next");
         }
     }
+
+    [Leg]
+    static void Settings(GameHarness game)
+    {
+        game.Backend.TitleData["GameVariant"] = "12.10.3-2|0.0.0-1";
+        game.Boot().Tap("SettingsButton");
+        game.Tap("Settings/Music");
+        game.Inspect("settings");
+        game.Tap("Settings/Close");
+
+        game.StartMatch();
+        game.Tap("SettingsButton");
+        game.Inspect("match-settings");
+    }
+
+    [Leg]
+    static void DebugTools(GameHarness game)
+    {
+        game.Settings = new() { DebugMode = true };
+        game.Boot().Inspect("debug-menu", settleSeconds: 1);
+        game.Tap("DebugButton");
+        game.Inspect("debug-panel");
+        game.Tap("DebugPanel/Close");
+
+        game.StartMatch(GameHarness.RatedTable);
+        game.Inspect("debug-match");
+    }
 }

@@ -25,6 +25,9 @@ sealed record VariantTable(IReadOnlyList<(string Version, string Variant)> Entri
         return true;
     }
 
+    /// <summary>What each entry of a text begins with, whether or not that is a version.</summary>
+    public static IEnumerable<string> VersionsIn(string text) => text.Split('|').Select(entry => entry.Split('-')[0]);
+
     /// <summary>The number that a version's digits make: 142 for 1.4.2.</summary>
     public static int? NumberOf(string version) =>
         int.TryParse(version.Replace(".", ""), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;

@@ -26,7 +26,10 @@ sealed class Lesson : Node
             new Picture(Art.Decor.Glow, 1080) { Y = TableY, Color = Theme.Gold.WithAlpha(70) },
             new Heading(title, 76) { Name = "Title", Y = -690 },
             new Picture(Art.TablePreview(table), 1040, 636) { Y = TableY, Mirrored = false, Children = scene },
-            new StackPanel(Theme.PageWidth, spacing: 32) { Y = 408, Radius = Theme.LargeRadius, Content = [.. points.Select(Line)] },
+            new StackPanel(Theme.PageWidth, spacing: 32)
+            {
+                Y = 392, Radius = Theme.LargeRadius, Content = [.. points.Select(Line)],
+            },
         ];
     }
 

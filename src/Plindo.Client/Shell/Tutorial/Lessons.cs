@@ -73,8 +73,8 @@ static partial class Lessons
         new("هر اشتباه، یک کارت", "A mistake costs a card", "Her hata bir kart"),
         PitfallsTable,
         [
-            Card(9, Hearts, -300, -10, -8, 0.8f), Card(5, Spades, -180, 40, 10, 0.8f), Mark(false, -66, -80), Arrow(60, 20, 0, 180),
-            Back(280, 20, 6, 0.8f), Bubble(Art.Signs.OtherPenalty, 370, -190), Clock(15, 0, -270),
+            Card(9, Hearts, -300, -10, -8, 0.8f), Card(5, Spades, -180, 40, 10, 0.8f), Mark(false, -66, -80),
+            Arrow(60, 20, 0, 180), Back(280, 20, 6, 0.8f), Bubble(Art.Signs.OtherPenalty, 370, -190), Clock(15, 0, -270),
         ],
         [
             new(Art.Signs.OtherPenalty, new(
@@ -91,8 +91,8 @@ static partial class Lessons
         new("تک‌کارتت را اعلام کن", "Call your last card", "Son kartını bildir"),
         PitfallsTable,
         [
-            Card(13, Hearts, 0, -50, -4, 1.05f), Player(0, -310, 50), Bubble(Art.Signs.SingleCard, -310, -126), Clock(5, 310, -30),
-            Button(new("تک کارت!", "One card!", "Tek kart!"), ButtonStyle.Red, 0, 262),
+            Card(13, Hearts, 0, -50, -4, 1.05f), Player(0, -310, 50), Bubble(Art.Signs.SingleCard, -310, -126),
+            Clock(5, 310, -30), Button(new("تک کارت!", "One card!", "Tek kart!"), ButtonStyle.Red, 0, 262),
         ],
         [
             new(Art.Signs.SingleCard, new(

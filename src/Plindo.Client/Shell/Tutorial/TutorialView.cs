@@ -1,6 +1,6 @@
 namespace Plindo.Client.Shell.Tutorial;
 
-/// <summary>Shows the panel of the tutorial's step on a screen of its own, which steps back while any other dialog is open.</summary>
+/// <summary>Shows the current step's panel on a screen of its own, which steps back while any other dialog is open.</summary>
 sealed class TutorialView : SceneObject, IStepListener, IAnyTutorialCompletedListener
 {
     static readonly Phrase Next = new("بعدی", "Next", "İleri");

@@ -6,7 +6,7 @@ namespace Plindo.Client.Tests.Shell.Tutorial;
 public sealed class TutorialTests
 {
     [Fact]
-    public void A_newcomer_chooses_a_language_and_then_steps_through_ten_panels_to_the_menu()
+    public void A_newcomer_chooses_a_language_steps_through_ten_panels_and_only_then_gets_the_daily_reward()
     {
         using var game = new GameHarness().Boot();
         Assert.False(game.IsShown("Tutorial"));
@@ -24,6 +24,7 @@ public sealed class TutorialTests
         game.RunUntil(() => !game.IsShown("Tutorial"), 1);
         Assert.Equal(10, titles.Count);
         Assert.True(Game.tutorialModeEntity!.isTutorialCompleted);
+        game.RunUntil(() => game.IsShown("DailyReward"), 2);
     }
 
     [Theory]

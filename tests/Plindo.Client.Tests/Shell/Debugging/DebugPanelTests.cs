@@ -1,0 +1,144 @@
+using Plindo.Client.Multiplayer;
+using Plindo.Client.Shell.Debugging;
+using Plindo.Engine.Input;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Shell.Debugging;
+
+public sealed class DebugPanelTests
+{
+    [Fact]
+    public void Outside_debug_mode_the_tools_come_and_go_with_the_grant()
+    {
+        using var game = GameHarness.OnMenu();
+        Assert.False(game.IsShown("TestItemsManager"));
+
+        game.Backend.SetUserData("UserDebug", "any");
+        game.Restart().Tap("DebugButton");
+        game.Backend.RemoveUserData("UserDebug");
+        game.Tap("DebugPanel/refresh Playfab");
+        game.RunUntil(() => !game.IsShown("TestItemsManager"), 1);
+        Assert.Equal(0, game.Stage.OpenDialogs);
+    }
+
+    [Theory]
+    [InlineData("500 Gem", "IG", 500)]
+    [InlineData("500 shards", "IS", 500)]
+    [InlineData("5000 coins", "IC", 5000)]
+    public void A_currency_button_adds_its_amount_and_tells_how_it_went(string button, string code, int amount)
+    {
+        using var game = OnPanel();
+        var before = game.Backend.Account.Balances.GetValueOrDefault(code);
+        game.Tap(button);
+        game.RunUntil(() => game.Shows("Currency Added"), 1);
+        Assert.Equal(before + amount, game.Backend.Account.Balances[code]);
+
+        game.Backend.Fail(BackendCall.AddUserVirtualCurrency);
+        game.Tap(button);
+        game.RunUntil(() => game.Shows("Currency fail to Add"), 1);
+    }
+
+    [Theory]
+    [InlineData("Admob_ShowAdmobAppOpen", "App Open Reward Earned")]
+    [InlineData("Admob_ShowAdmobInterstitial", "Interstitial Reward Earned")]
+    [InlineData("Admob_ShowAdmobRewardedInterstitial", "Reward_Inter Earned")]
+    [InlineData("Admob_ShowAdmobRewardedVideo", "Reward Earned")]
+    [InlineData("Tapsell Inter", "Tapsell Interstitial successfully loaded")]
+    [InlineData("Tapsell vid", "Tapsell Rewarded Loaded, Showing!")]
+    public void An_ad_button_shows_its_kind_of_ad(string button, string line)
+    {
+        using var game = OnPanel();
+        game.Tap(button);
+        game.WatchAd();
+        Assert.Contains(line, game.Logged(LogSeverity.Info));
+    }
+
+    [Theory]
+    [InlineData("5 gifts", "DebugPanel", true)]
+    [InlineData("coin animation", "FlyingCoin", true)]
+    [InlineData("Grant Ach", "GrantedAchievementView/MainPanel", false)]
+    [InlineData("show rate panel", "RatePanel", false)]
+    public void A_button_shows_its_screen_and_hides_the_panel_if_that_is_in_the_way(string button, string shown, bool panelStays)
+    {
+        using var game = OnPanel();
+        game.Tap(button);
+        game.Run(0.3f);
+        game.RunUntil(() => game.IsShown(shown), 1);
+        Assert.Equal(panelStays, game.IsShown("DebugPanel"));
+    }
+
+    [Fact]
+    public void A_reset_tutorial_can_be_finished_again()
+    {
+        using var game = OnPanel();
+        game.Tap("Reset Tutorial");
+        game.Tap("Tutorial/Skip");
+        game.RunUntil(() => game.Stage.OpenDialogs == 0, 1);
+    }
+
+    [Fact]
+    public void The_console_opens_on_the_players_page_or_the_button_says_that_there_is_none()
+    {
+        using var game = OnPanel();
+        game.Tap("Open Playfab");
+        Assert.Contains(game.TextsOf("Popup"), text => text.Contains("--ConsoleAddress"));
+
+        game.Settings = game.Settings with { ConsoleAddress = "https://console.example/players" };
+        game.Restart().Tap("DebugButton");
+        game.Tap("Open Playfab");
+        Assert.Equal([new($"https://console.example/players/{game.Backend.PlayerId}/overview")], game.Device.Browsed);
+    }
+
+    [Fact]
+    public void The_room_server_can_be_paused_left_and_reached_over_the_other_transport()
+    {
+        using var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer();
+        var server = game.ScriptRoomServer();
+        game.Boot().Tap("DebugButton");
+        game.Tap("pause server");
+        var sent = server.Requests[^1];
+        Assert.Equal((22, game.Backend.PlayerId, "Global"), (sent.keyCode, sent.sender, sent.channel));
+
+        game.Tap("Disconnect");
+        Assert.False(QuorvelMirror.connected);
+
+        game.Tcp.Port = 4321;
+        game.Tap("PortTester/Switch");
+        Assert.Equal((game.Udp, 4321), (NetworkHost.Manager.transport, game.Udp.Port));
+    }
+
+    [Fact]
+    public void The_online_time_counts_from_the_start_of_the_client()
+    {
+        using var game = OnPanel();
+        game.Tap("Disconnect");
+        QuorvelMirror.ConnectToTheMaster();
+        game.Run(2.5f);
+
+        Assert.Equal(["ONLINE TIME: 00:00:02.50"], game.TextsOf("OnlineTimer"));
+        Assert.Equal("01:02:03.45", OnlineTimer.Format(new TimeSpan(0, 1, 2, 3, 456)));
+    }
+
+    [Fact]
+    public void The_tools_cover_no_control_of_a_match()
+    {
+        using var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer().Boot();
+        game.StartMatch(GameHarness.RatedTable);
+        game.Run(1);
+
+        Node[] tools = [game.Find("DebugButton"), game.Find("OnlineTimer/Box")];
+        var controls = game.Find("GamePanel").Subtree().OfType<Control>().ToList();
+        Assert.NotEmpty(controls);
+        Assert.DoesNotContain(controls, control => tools.Any(tool => AreaOf(tool).IntersectsWith(AreaOf(control))));
+
+        static SKRect AreaOf(Node node) => SKRect.Create(
+            node.WorldPosition.X - node.Size.X / 2, node.WorldPosition.Y - node.Size.Y / 2, node.Size.X, node.Size.Y);
+    }
+
+    static GameHarness OnPanel()
+    {
+        var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer().Boot();
+        game.Tap("DebugButton");
+        return game;
+    }
+}
