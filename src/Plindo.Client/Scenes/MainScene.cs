@@ -13,6 +13,7 @@ using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Collection;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.DailyRewards;
+using Plindo.Client.Economy.Notifications;
 using Plindo.Client.Economy.RateUs;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Economy.Socials;
@@ -93,7 +94,7 @@ static class MainScene
 
             new MarketsService(),
 
-            // ads, notifications
+            new Reminders(GameEnvironment.Current.Time),
 
             new TutorialService(),
 

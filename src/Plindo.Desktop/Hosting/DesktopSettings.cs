@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Configuration;
+using Plindo.Client.Economy.Ads;
 using Plindo.Client.Shell;
 using Plindo.Server.Hosting;
 
@@ -28,6 +29,14 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         ("DebugLogMode", "NAME", "the log channel: All, Orvane, Talsin or Zendrik (All)"),
         ("DebugLevel", "N", "the lowest level of a log line that is written (0)"),
         ("DoNotRetrieveServerAddressFromPlayfab", "BOOL", "in debug mode, ignores the backend's room server (false)"),
+        ("Ads:Tapsell_App_Id", "ID", "Tapsell's application key"),
+        ("Ads:Tapsell_Interstitital_Id", "ID", "Tapsell's zone of interstitials"),
+        ("Ads:Tapsell_Video_Id", "ID", "Tapsell's zone of rewarded videos"),
+        ("Ads:Admob_App_Id", "ID", "AdMob's application id"),
+        ("Ads:Admob_Interstitital_Id", "ID", "AdMob's unit of interstitials"),
+        ("Ads:Admob_RewardedInterstitital_Id", "ID", "AdMob's unit of rewarded interstitials"),
+        ("Ads:Admob_Video_Id", "ID", "AdMob's unit of rewarded videos"),
+        ("Ads:Admob_AppOpen_Id", "ID", "AdMob's unit of app-open ads"),
     ];
 
     public static string Help => $"""
@@ -61,6 +70,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
     static GameSettings ReadGame(IConfiguration given, GameSettings defaults) => new()
     {
         Market = given.ReadChoice("Market", defaults.Market),
+        Ads = given.GetSection("Ads").Get<AdSettings>() ?? defaults.Ads,
         DebugMode = given.ReadSwitch("DebugMode", defaults.DebugMode),
         ConsoleAddress = ReadAddress(given, "ConsoleAddress"),
         DebugLogMode = given.ReadChoice("DebugLogMode", defaults.DebugLogMode),

@@ -9,10 +9,12 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void Options_reach_the_game_and_its_embedded_server()
     {
-        var settings = DesktopSettings.Read(["--market=myket", "--DebugMode=true", "--Data=here", "--Rooms:Pace=0.1"]);
+        var settings = DesktopSettings.Read(
+            ["--market=myket", "--DebugMode=true", "--Ads:Admob_Video_Id=unit", "--Data=here", "--Rooms:Pace=0.1"]);
         var embedded = ServerSettings.Embedded("here");
 
-        Assert.Equal(new GameSettings { Market = Markets.Myket, DebugMode = true }, settings.Game);
+        Assert.Equal(
+            new GameSettings { Market = Markets.Myket, DebugMode = true, Ads = new() { Admob_Video_Id = "unit" } }, settings.Game);
         Assert.Equal(embedded with { Rooms = embedded.Rooms with { Pace = 0.1 } }, settings.Server);
         Assert.Null(settings.Backend);
     }

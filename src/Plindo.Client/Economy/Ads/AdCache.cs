@@ -18,7 +18,7 @@ sealed class AdSlot(AdKind kind, string? requestLine, string cachedLine, string?
     public int Failures { get; set; }
 }
 
-/// <summary>Keeps the rewarded ads or the interstitials ready, in slots that are listed from the best to the last resort.</summary>
+/// <summary>Keeps the rewarded ads or the interstitials ready, in slots listed from the best to the last resort.</summary>
 sealed class AdCache(AdLoader loader, params AdSlot[] slots)
 {
     /// <summary>After this many failures a kind is tried only once per run.</summary>

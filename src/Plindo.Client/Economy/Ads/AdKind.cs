@@ -41,7 +41,10 @@ sealed record AdKind(AdNetwork Network, AdFormat Format, Func<AdSettings, string
         new(AdNetwork.Tapsell, AdFormat.RewardedVideo, ids => ids.Tapsell_Video_Id, "Tapsell Rewarded Loaded, Showing!");
 
     public static AdKind TapsellInterstitial { get; } = new(
-        AdNetwork.Tapsell, AdFormat.Interstitial, ids => ids.Tapsell_Interstitital_Id, "Tapsell Interstitial successfully loaded");
+        AdNetwork.Tapsell,
+        AdFormat.Interstitial,
+        ids => ids.Tapsell_Interstitital_Id,
+        "Tapsell Interstitial successfully loaded");
 
     /// <summary>The "ad_format" of its revenue events; none for an ad whose revenue is not reported.</summary>
     public string? RevenueFormat { get; init; }

@@ -7,11 +7,11 @@ sealed class AdLoader(AdNetworks networks, AdSettings settings, Stage stage)
 {
     public void Load(AdKind kind, Action<LoadedAd> onLoaded, Action<string> onError)
     {
-        var id = kind.Id(settings);
+        var (id, loaded, failed) = (kind.Id(settings), OnMain(onLoaded), OnMain(onError));
         if (kind.Network == AdNetwork.AdMob)
-            networks.AdMob.Load(kind.Format, id, kind.Keyword, OnMain<IAdMobAd>(ad => onLoaded(Wrap(kind, id, ad))), OnMain(onError));
+            networks.AdMob.Load(kind.Format, id, kind.Keyword, ad => loaded(Wrap(kind, id, ad)), failed);
         else
-            networks.Tapsell.Request(kind.Format, id, OnMain<TapsellAdModel>(ad => onLoaded(Wrap(kind, ad))), OnMain(onError));
+            networks.Tapsell.Request(kind.Format, id, ad => loaded(Wrap(kind, ad)), failed);
     }
 
     /// <summary>Makes a callback that may be handed to a network.</summary>

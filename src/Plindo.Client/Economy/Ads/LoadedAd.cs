@@ -6,7 +6,7 @@ namespace Plindo.Client.Economy.Ads;
 /// <param name="Id">The ad unit or zone that it came from.</param>
 sealed record LoadedAd(AdKind Kind, string Id, Action<AdEvents> Show);
 
-/// <summary>What to do as a showing goes on. Only Tapsell reports the opening and a failure, and only AdMob the revenue.</summary>
+/// <summary>What to do during a showing. Only Tapsell reports its opening and failure, and only AdMob its revenue.</summary>
 sealed record AdEvents
 {
     public Action? Opened { get; init; }

@@ -48,5 +48,6 @@ sealed partial class NewAdvertisementMono
         loader,
         new(AdKind.AdmobInterstitial with { RevenueFormat = "intrestitial" }, null, "Admob Interstitial chached:"),
         new(AdKind.AdmobAppOpen, null, "Admob AppOpen chached:"),
-        new(AdKind.TapsellInterstitial, "Caching tapsel interstitial...", "Tapsel interstitial cached", "Caching inter failed..."));
+        new(AdKind.TapsellInterstitial, "Caching tapsel interstitial...", "Tapsel interstitial cached",
+            givenUpLine: "Caching inter failed..."));
 }

@@ -30,7 +30,9 @@ sealed partial class NewAdvertisementMono
     static AdEvents WhenWatched(LoadedAd ad, Action onWatched)
     {
         var events = ad.Kind.HasReward ? new AdEvents { Rewarded = onWatched } : new AdEvents { Closed = onWatched };
-        return ad.Kind == AdKind.TapsellInterstitial ? Traced(ad, events) : events with { Paid = value => ReportRevenue(ad.Kind, value) };
+        return ad.Kind == AdKind.TapsellInterstitial
+            ? Traced(ad, events)
+            : events with { Paid = value => ReportRevenue(ad.Kind, value) };
     }
 
     /// <summary>Has each event of a Tapsell ad logged first.</summary>

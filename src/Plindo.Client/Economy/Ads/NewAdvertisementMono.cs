@@ -3,7 +3,7 @@ using Plindo.Client.Platform.Ads;
 
 namespace Plindo.Client.Economy.Ads;
 
-/// <summary>The one place where ads are shown. It serves each <see cref="ShowAdComponent"/> from the cache, or else live.</summary>
+/// <summary>The one place where ads are shown. It serves each request from the cache, or else live.</summary>
 sealed partial class NewAdvertisementMono : SceneObject, IAnyShowAdListener, IAnyPlayfabTitleDataListener
 {
     /// <summary>The key of the backend's switch, in the title data and in the preferences.</summary>
@@ -13,6 +13,8 @@ sealed partial class NewAdvertisementMono : SceneObject, IAnyShowAdListener, IAn
 
     /// <summary>Gives an ad time to leave the screen before the game goes on.</summary>
     const float Delay = 0.5f;
+
+    static readonly Phrase Looking = new("در جستجوی تبلیغ...", "Looking for an ad...", "Reklam aranıyor...");
 
     readonly AdNetworks networks;
     readonly AdSettings settings;
@@ -34,7 +36,7 @@ sealed partial class NewAdvertisementMono : SceneObject, IAnyShowAdListener, IAn
                 Name = nameof(LoadingParent),
                 Y = 250,
                 Active = false,
-                Children = [new Caption(new("در جستجوی تبلیغ...", "Looking for an ad...", "Reklam aranıyor...")) { Y = -36 }, bar],
+                Children = [new Caption(Looking) { Y = -36 }, bar],
             },
         ];
     }

@@ -1,6 +1,6 @@
 namespace Plindo.Client.Economy.RateUs;
 
-/// <summary>The operator's terms for the prompt: <c>Allowed:True-CoinReward:500-TokenReward:1-ShowAfterHowManyGames:3</c>.</summary>
+/// <summary>The prompt's terms: <c>Allowed:True-CoinReward:500-TokenReward:1-ShowAfterHowManyGames:3</c>.</summary>
 sealed record RateUsData(bool Allowed, int CoinReward, int TokenReward, int ShowAfterHowManyGames)
 {
     public const string TitleKey = "RateUsData";

@@ -12,6 +12,7 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
 
     static readonly Phrase Thanks = new("از همکاری شما سپاسگزاریم.", "Thank you!", "Thank you!");
     static readonly Phrase Granted = new("جایزه دریافت شد!", "Reward Granted!", "Ödül Verildi!");
+    static readonly Phrase Hint = new("روی یک ستاره بزن", "Tap a star", "Bir yıldıza dokun");
 
     static readonly Phrase Question = new(
         "چند ستاره به ما می‌دهی؟", "How many stars would you give us?", "Bize kaç yıldız verirsin?");
@@ -51,11 +52,21 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
                 },
                 new Paragraph(Question),
                 new Row { Spacing = 12, Children = [.. Enumerable.Range(1, BestRate).Select(StarButton)] },
-                submitButton = new ActionButton(new("ثبت", "Submit", "Gönder"), ButtonStyle.Gold)
+
+                // The button comes to lie over the hint, so that the stars stay where they are.
+                new Node
                 {
-                    Name = "Submit",
-                    Active = false,
-                    Clicked = OnSubmitRateClicked,
+                    Size = new(Theme.SheetWidth, 124),
+                    Children =
+                    [
+                        new Caption(Hint, width: 500) { Color = Theme.Turquoise },
+                        submitButton = new ActionButton(new("ثبت", "Submit", "Gönder"), ButtonStyle.Gold)
+                        {
+                            Name = "Submit",
+                            Active = false,
+                            Clicked = OnSubmitRateClicked,
+                        },
+                    ],
                 },
             ],
         },
@@ -71,7 +82,8 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
 
     public void OnAnyGameState(GameEntity entity, GameState state)
     {
-        if (state != GameState.OnMenu || Core.alreadyRated.NumberOfStars != 0 || !Core.isEligibleForRatePanel || !allowedFrombackend)
+        var due = allowedFrombackend && Core.isEligibleForRatePanel && Core.alreadyRated.NumberOfStars == 0;
+        if (state != GameState.OnMenu || !due)
             return;
 
         AnalyticsService.LogEvent("Rate-Showed");

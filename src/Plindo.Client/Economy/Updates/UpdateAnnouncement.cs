@@ -1,6 +1,6 @@
 namespace Plindo.Client.Economy.Updates;
 
-/// <summary>The title data's word on the newest version: <c>1.2.4-O-fa_…|en_…</c>, with F instead of O for a forced update.</summary>
+/// <summary>The newest version: <c>1.2.4-O-fa_…|en_…</c>, with F instead of O for a forced update.</summary>
 /// <param name="Type">None for a letter that asks for no prompt.</param>
 sealed record UpdateAnnouncement(AppVersion Version, UpdateType? Type, string Notes)
 {

@@ -11,6 +11,8 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
     static readonly Phrase Required = new(
         "برای ادامه باید به‌روزرسانی کنی", "Update to keep playing", "Devam etmek için güncelle");
 
+    static readonly Phrase Upgrade = new("به‌روزرسانی", "Update", "Güncelle");
+
     readonly Sheet UpdatePanel;
     readonly Button PassButton;
     readonly LanguageChanger UpdateNotesLanguageChanger;
@@ -28,7 +30,7 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
                 Content =
                 [
                     new Picture(Art.Items.Rocket, 260),
-                    new Well(Theme.SheetWidth, 260) { Children = [new ScrollList(Theme.SheetWidth, 260) { Items = [notes] }] },
+                    new NotesWell(notes),
                     requiredLine = new StatusLine(Art.Icons.Warning, Required, Theme.Rose),
                     new Row
                     {
@@ -40,7 +42,7 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
                                 Name = nameof(PassButton),
                                 Clicked = Pass,
                             },
-                            new ActionButton(new("به‌روزرسانی", "Update", "Güncelle"), ButtonStyle.Gold, 456, icon: Art.Icons.Download)
+                            new ActionButton(Upgrade, ButtonStyle.Gold, 456, icon: Art.Icons.Download)
                             {
                                 Name = "UpdateButton",
                                 Clicked = OnUpdateClicked,
@@ -80,4 +82,17 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
     }
 
     void Pass() => UpdatePanel.Hide();
+
+    /// <summary>As high as the notes, up to where they scroll instead of pushing the buttons off the screen.</summary>
+    sealed class NotesWell : Well
+    {
+        const float MaxHeight = 520;
+
+        readonly ScrollList list;
+
+        public NotesWell(Node notes)
+            : base(Theme.SheetWidth, MaxHeight) => list = Add(new ScrollList(Theme.SheetWidth, MaxHeight) { Items = [notes] });
+
+        protected override void Arrange() => Size = list.Size = Size with { Y = MathF.Min(list.Content.Size.Y, MaxHeight) };
+    }
 }

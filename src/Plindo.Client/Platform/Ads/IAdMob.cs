@@ -2,6 +2,7 @@ namespace Plindo.Client.Platform.Ads;
 
 enum AdFormat { RewardedVideo, RewardedInterstitial, Interstitial, AppOpen }
 
+/// <summary>Tells the formats that pay the player from those that do not.</summary>
 static class AdFormats
 {
     public static bool HasReward(this AdFormat format) => format is AdFormat.RewardedVideo or AdFormat.RewardedInterstitial;

@@ -62,7 +62,10 @@ sealed class TipPanel : SceneObject
                 done = new ActionButton(Continue, ButtonStyle.Gold) { Name = "Done", Y = 680, Clicked = Close },
             ],
         };
-        Children = [ad = new Dialog(page) { Name = "Ad", Size = Theme.Canvas, Color = Theme.Dusk, BottomColor = Theme.Ink, Dismissed = Close }];
+        ad = new Dialog(page) { Name = "Ad", Size = Theme.Canvas, Color = Theme.Dusk, BottomColor = Theme.Ink };
+        ad.Dismissed = Close;
+        ad.Attach(new ReadingDirection());
+        Children = [ad];
     }
 
     /// <summary>Shows a tip, after those that are waiting.</summary>
