@@ -18,10 +18,12 @@ public sealed class WholeMatchTests
     [Fact]
     public void A_newcomer_plays_unrated_and_rated_matches_by_taps_alone_and_the_coins_add_up()
     {
-        using var game = new GameHarness { Settings = new() { DebugMode = true } };
-        var coins = game.Backend.Coins = 3000;
-        game.Boot().Tap("FirstTimeLanguagePanel/English");
+        using var game = new GameHarness { Settings = new() { DebugMode = true } }.Boot();
+        game.Tap("FirstTimeLanguagePanel/English");
         var check = new TableCheck(game);
+
+        // Enough for as many rated matches as it takes for every kind of move to come up.
+        var coins = game.Backend.Coins += 3000;
 
         Play(UnratedTable);
         do

@@ -20,7 +20,7 @@ sealed class CardFace : Node
         [
             new Picture(Art.Cards.Shadow, 290, 390) { Y = 6, Alpha = 0.6f },
             new Picture(Art.Cards.Face, CardSize.X, CardSize.Y),
-            RankText = new PlainText(70, 86) { Position = new(-80, -126), Weight = FontWeight.Black },
+            RankText = new PlainText(70, 80) { Position = new(-79, -126), Weight = FontWeight.Black },
             SuitImage = new Picture { Position = new(-82, -64), Size = new(52) },
             SuitImage_Big = new Picture { Position = new(22, 56), Size = new(156) },
             Picture_Big = new Picture { Position = new(29, 47), Size = new(164, 226) },

@@ -53,8 +53,10 @@ sealed class PenaltyView : SceneObject, IAnyPenaltyReceivedListener
             "جریمه: پس از سرباز حکم تعیین نکردید",
             "Penalty Card: Suit Choosing Time Finished!",
             "Ceza Kartı: Takım Seçme Süresi Tamamlandı!"),
-        PenaltyReasons.WrongCardClicked =>
-            new("جریمه: تلاش برای انداختن کارت اشتباه", "Penalty Card: Wrong Card Clicked!", "Ceza Kartı: Yanlış Karta Tıklandı!"),
+        PenaltyReasons.WrongCardClicked => new(
+            "جریمه: تلاش برای انداختن کارت اشتباه",
+            "Penalty Card: Wrong Card Clicked!",
+            "Ceza Kartı: Yanlış Karta Tıklandı!"),
         PenaltyReasons.SevenPunishment =>
             new("جریمه: جریمه کارت 7", "Penalty Card: Seven Punishment!", "Ceza Kartı: Yedi Ceza!"),
         PenaltyReasons.DidNotSaySingleCard =>

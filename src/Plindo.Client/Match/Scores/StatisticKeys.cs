@@ -1,6 +1,6 @@
 namespace Plindo.Client.Match.Scores;
 
-/// <summary>The backend statistics that match results feed. Each is also the key of a preference with its last known value.</summary>
+/// <summary>The backend statistics that matches feed. Each is also the key of a preference with its last known value.</summary>
 static class StatisticKeys
 {
     public const string RatedMatchPlayed = "RatedMatchPlayed";
