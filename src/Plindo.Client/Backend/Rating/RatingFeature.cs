@@ -2,6 +2,8 @@ using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Statistics;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.RateUs;
+using Plindo.Client.Match;
+using Plindo.Client.Match.Logic;
 using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Backend.Rating;
@@ -51,20 +53,13 @@ sealed class LoadMyRatingSystem(Contexts contexts) : Reaction<CoreEntity>(contex
 }
 
 /// <summary>Hands each seat its change for the score screen, and sends the local player's to the backend.</summary>
-sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
-    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts) : RoomUpdateReaction(contexts)
 {
-    readonly Group<GameEntity> players = contexts.game.GetGroup(GameMatcher.Player);
-
-    protected override void Execute(GameEntity entity)
+    protected override void Apply(ChangedProperties update)
     {
-        if (!entity.onQvRoomPropertiesUpdate.propertiesThatChanged.TryGetValue(RoomKeys.Rating, out var text))
-            return;
-
-        var changes = EntryList.Read<SeatNumber>(text, entry => Log.Skipped($"The rating entry \"{entry}\" is malformed"));
-        foreach (var (seat, change) in changes.DistinctBy(entry => entry.Seat))
+        foreach (var (seat, change) in update.Entries<SeatNumber>(RoomKeys.Rating).DistinctBy(entry => entry.Seat))
         {
-            if (players.GetEntities().FirstOrDefault(player => player.id.id == seat) is not { } player)
+            if (Game.PlayerAt(seat) is not { } player)
                 continue;
 
             player.ReplacePlayerChangedRatingOnlyForScoringSection(change);
@@ -76,10 +71,10 @@ sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts)
     void ChangeOwnRating(GameEntity self, int change)
     {
         // A player who has just won is the one to ask for a review.
-        if (change > 0 && contexts.core.ratedMatchPlayed.value >= RateUsView.instance.showAfterGamePlayed)
+        if (change > 0 && Core.ratedMatchPlayed.value >= RateUsView.instance.showAfterGamePlayed)
         {
             AnalyticsService.LogEvent("Rate-Eligible");
-            contexts.core.isEligibleForRatePanel = true;
+            Core.isEligibleForRatePanel = true;
         }
 
         var factor = self.hasDoubleScoreString ? DoubleScore.Factor(self.doubleScoreString.value) : 1;

@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Logic;
 using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Economy.Currency;
@@ -18,31 +19,24 @@ sealed class CurrencyFeatures : Feature
     }
 }
 
-sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts)
-    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts) : RoomUpdateReaction(contexts)
 {
-    protected override void Execute(GameEntity entity)
+    protected override void Apply(ChangedProperties update)
     {
-        if (!entity.onQvRoomPropertiesUpdate.propertiesThatChanged.TryGetValue(RoomKeys.Reward, out var text))
+        if (!update.TryRead(RoomKeys.Reward, out int winner) || winner != Game.selfEntity?.id.id)
             return;
 
-        if (text.ToInt() is not { } winner)
-            Log.Skipped($"The room property \"{RoomKeys.Reward}\" is malformed: {text}");
-        else if (winner == contexts.game.selfEntity?.id.id && contexts.core.currentTable.mono.rewardCoins is not 0 and var reward)
-            contexts.core.CreateEntity().AddAddCurrency(CurrencyType.Coin, reward, null, null);
+        if (Core.currentTable.mono.rewardCoins is not 0 and var reward)
+            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, reward, null, null);
     }
 }
 
-sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts)
-    : Reaction<GameEntity>(contexts.game, GameMatcher.OnQvRoomPropertiesUpdate.Added())
+sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts) : RoomUpdateReaction(contexts)
 {
-    protected override bool Filter(GameEntity entity) =>
-        entity.onQvRoomPropertiesUpdate.propertiesThatChanged.ContainsKey(RoomKeys.Pay);
-
-    protected override void Execute(GameEntity entity)
+    protected override void Apply(ChangedProperties update)
     {
-        if (contexts.core.currentTable.mono.requiredCoins is not 0 and var fee)
-            contexts.core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -fee, null, null);
+        if (update.Has(RoomKeys.Pay) && Core.currentTable.mono.requiredCoins is not 0 and var fee)
+            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -fee, null, null);
     }
 }
 
