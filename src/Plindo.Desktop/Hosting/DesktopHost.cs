@@ -19,7 +19,8 @@ static class DesktopHost
     /// <exception cref="StartupException">The display, the data folder or the server cannot be had.</exception>
     public static async Task RunAsync(DesktopSettings settings)
     {
-        Log.Written += (severity, text) => (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(text);
+        Log.Written += (severity, text) =>
+            (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine($"[{severity}] {text}");
         var device = new DesktopDevice();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
