@@ -22,7 +22,8 @@ public sealed class Routine
         {
             while (IsRunning && IsDue(clock))
             {
-                ended |= !steps.MoveNext();
+                // The step itself may stop the routine, so it runs before the flag is read.
+                ended = !steps.MoveNext() || ended;
                 wait = steps.Current;
                 dueTime = clock.Now + wait.Duration;
                 dueFrame = clock.Frame + 1;

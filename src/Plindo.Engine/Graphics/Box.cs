@@ -63,7 +63,8 @@ public class Box : Graphic
         {
             gradient?.Dispose();
             gradientKey = (Color, bottom, Size.Y);
-            gradient = SKShader.CreateLinearGradient(new(0, Bounds.Top), new(0, Bounds.Bottom), [Color, bottom], SKShaderTileMode.Clamp);
+            gradient = SKShader.CreateLinearGradient(
+                new(0, Bounds.Top), new(0, Bounds.Bottom), [Color, bottom], SKShaderTileMode.Clamp);
         }
 
         return gradient;

@@ -2,7 +2,7 @@ using Plindo.Engine.Widgets;
 
 namespace Plindo.Engine.Input;
 
-/// <summary>Takes the window's pointer and keys, in pixels, to the controls of a stage. What a handler throws is logged.</summary>
+/// <summary>Takes the window's pointer, in pixels, and its keys to a stage's controls. What a handler throws is logged.</summary>
 public sealed class InputRouter(Stage stage)
 {
     /// <summary>How far a pressed pointer may stray, in canvas units, and still click inside a scroll view.</summary>

@@ -1,4 +1,4 @@
 namespace Plindo.Engine.Input;
 
-/// <summary>The keys that mean something besides the text they type. The window sends <see cref="Back"/> once per press.</summary>
+/// <summary>The keys that mean something besides text. The window sends <see cref="Back"/> once per press.</summary>
 public enum Key { Back, Enter, Backspace, Delete, Left, Right, Home, End, Paste }

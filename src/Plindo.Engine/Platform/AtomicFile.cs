@@ -1,5 +1,6 @@
 namespace Plindo.Engine.Platform;
 
+/// <summary>Writes files that must never be found half written. Only their owner may read them.</summary>
 public static class AtomicFile
 {
     /// <summary>Replaces a file so that a crash at any moment leaves either the old content or the new.</summary>

@@ -32,7 +32,7 @@ public static class Log
 
     public static void Exception(Exception exception) => Write(LogSeverity.Exception, exception.ToString());
 
-    /// <summary>Runs <paramref name="action"/> and logs what it throws, so that one fault never takes the frame with it.</summary>
+    /// <summary>Runs an action and logs what it throws, so that one fault never takes the frame with it.</summary>
     public static void Guard<TState>(TState state, Action<TState> action)
     {
         try

@@ -42,8 +42,8 @@ public sealed class PreferenceStore : IDisposable
             return;
 
         queuedChanges = changes;
-        ThreadPool.QueueUserWorkItem(
-            static job => job.Store.Write(job.Content, job.Changes), (Store: this, Content: Serialise(), Changes: changes), false);
+        var snapshot = (Store: this, Content: Serialise(), Changes: changes);
+        ThreadPool.QueueUserWorkItem(static job => job.Store.Write(job.Content, job.Changes), snapshot, preferLocal: false);
     }
 
     /// <summary>Writes what has changed before returning, for the few values that must be on disk before the next step.</summary>
@@ -66,12 +66,15 @@ public sealed class PreferenceStore : IDisposable
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             foreach (var entry in document.RootElement.EnumerateObject())
-                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+            {
+                var value = entry.Value;
+                values[entry.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
+            }
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = Enumerable.Range(1, int.MaxValue - 1).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
+            var aside = Enumerable.InfiniteSequence(1, 1).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
             File.Move(path, aside);
             Log.Skipped($"The preferences are damaged and were set aside as {aside}: {exception.Message}");
         }

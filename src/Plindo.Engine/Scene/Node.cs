@@ -126,7 +126,7 @@ public partial class Node
     {
     }
 
-    /// <summary>Sizes the node and places its children. Runs after the children's own turn, whenever a size has changed.</summary>
+    /// <summary>Sizes the node and places its children, after their own turn, whenever a size has changed.</summary>
     protected internal virtual void Arrange()
     {
     }

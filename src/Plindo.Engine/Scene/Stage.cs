@@ -49,7 +49,7 @@ public sealed class Stage
 
     internal TweenRunner Tweens { get; } = new();
 
-    /// <summary>Runs <paramref name="action"/> at the start of the next frame. The only member that other threads may call.</summary>
+    /// <summary>Runs an action at the start of the next frame. The only member that other threads may call.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
     /// <summary>Builds a scene and adds it behind those already loaded, over the next frames.</summary>
@@ -97,6 +97,6 @@ public sealed class Stage
                 Arrange(node.Children[i]);
         }
 
-        node.Arrange();
+        Log.Guard(node, static self => self.Arrange());
     }
 }

@@ -3,9 +3,10 @@ namespace Plindo.Engine.Text;
 /// <summary>A text broken into lines at one font size, each line in the order in which it is drawn, left to right.</summary>
 sealed class TextLayout
 {
+    const string Ellipsis = "…";
     const float LineSpacing = 1.36f;
 
-    /// <summary>What a line needs beyond the spacing to the next, so that one line fits a box little higher than its size.</summary>
+    /// <summary>The height of the last line: less than the spacing, so that a single line fits a tight box.</summary>
     const float LineHeight = 1.1f;
 
     /// <summary>How far the baseline lies below the middle of its line.</summary>
@@ -42,12 +43,17 @@ sealed class TextLayout
     {
         for (var i = 0; i < lines.Count; i++)
         {
-            var endsLeft = rightToLeft || lines[i].Any(character => character is >= '\uFB50' and <= '\uFEFC');
-            for (var kept = lines[i]; kept.Length > 0 && WidthOf(lines[i]) > width + 0.5f;)
-            {
-                kept = endsLeft ? kept[1..] : kept[..^1];
-                lines[i] = endsLeft ? "…" + kept : kept + "…";
-            }
+            var line = lines[i];
+            if (WidthOf(line) <= width + 0.5f)
+                continue;
+
+            var endsLeft = rightToLeft || line.AsSpan().ContainsAnyInRange('\uFB50', '\uFEFC');
+            var room = width - WidthOf(Ellipsis);
+            var kept = 0;
+            while (kept < line.Length && (room -= WidthOf([line[endsLeft ? ^(kept + 1) : kept]])) >= 0)
+                kept++;
+
+            lines[i] = endsLeft ? Ellipsis + line[^kept..] : line[..kept] + Ellipsis;
         }
     }
 
@@ -107,7 +113,8 @@ sealed class TextLayout
                 continue;
 
             // In a right-to-left text, Latin words that follow each other are stored last first; parting them would swap them.
-            var partsLatinWords = rightToLeft && i + 1 < text.Length && char.IsAsciiLetter(text[i - 1]) && char.IsAsciiLetter(text[i + 1]);
+            var partsLatinWords = rightToLeft && i + 1 < text.Length
+                && char.IsAsciiLetter(text[i - 1]) && char.IsAsciiLetter(text[i + 1]);
             anySpace = i;
             best = partsLatinWords ? best : i;
         }

@@ -1,6 +1,6 @@
 namespace Plindo.Engine.Widgets;
 
-/// <summary>Something to click. Its children are its looks: they swell under the pointer, sink when pressed and dim when off.</summary>
+/// <summary>Something to click. Its children swell under the pointer, sink when it is pressed and dim while it is off.</summary>
 public class Button : Control
 {
     static readonly TweenProperty SwellProperty =

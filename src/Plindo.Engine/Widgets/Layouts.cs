@@ -38,11 +38,13 @@ public abstract class Stack(Vector2 axis) : Node
     }
 }
 
+/// <summary>From left to right, or the other way under a mirrored node.</summary>
 public class Row() : Stack(Vector2.UnitX);
 
+/// <summary>From top to bottom.</summary>
 public class Column() : Stack(Vector2.UnitY);
 
-/// <summary>Puts its active children in equal cells, row by row with a short last row centred, and takes the size that they need.</summary>
+/// <summary>Puts its active children in equal cells, with a short last row centred, and takes the size that they need.</summary>
 public class Grid : Node
 {
     public required int Columns { get; init; }

@@ -72,7 +72,8 @@ public class ScrollView : Control
 
         var length = Size.Y * Size.Y / Content.Size.Y;
         var top = Bounds.Top + (Size.Y - length) * Offset / MaxOffset;
-        painter.Canvas.DrawRoundRect(IsMirrored ? Bounds.Left + 4 : Bounds.Right - 12, top, 8, length, 4, 4, painter.Brush(BarColor));
+        var left = IsMirrored ? Bounds.Left + 4 : Bounds.Right - 12;
+        painter.Canvas.DrawRoundRect(left, top, 8, length, 4, 4, painter.Brush(BarColor));
     }
 
     void Glide(float seconds)

@@ -21,8 +21,8 @@ public sealed class AnimationTests : StageTest
     }
 
     [Fact]
-    public void Every_curve_runs_from_zero_to_one() =>
-        Assert.All(Enum.GetValues<Ease>(), ease => Assert.Equal((0, 1), (MathF.Round(ease.Apply(0), 5), MathF.Round(ease.Apply(1), 5))));
+    public void Every_curve_runs_from_zero_to_one() => Assert.All(
+        Enum.GetValues<Ease>(), ease => Assert.Equal((0, 1), (MathF.Round(ease.Apply(0), 5), MathF.Round(ease.Apply(1), 5))));
 
     [Fact]
     public void A_routine_waits_as_it_asks_and_ends_with_its_node()
@@ -36,11 +36,30 @@ public sealed class AnimationTests : StageTest
 
         IEnumerator<Wait> Steps()
         {
-            foreach (var wait in new[] { Wait.Until(() => true), Wait.Seconds(0), Wait.Seconds(0.3f), Wait.Frame, Wait.Frame, Wait.Frame })
+            Wait[] waits = [Wait.Until(() => true), Wait.Seconds(0), Wait.Seconds(0.3f), Wait.Frame, Wait.Frame, Wait.Frame];
+            foreach (var wait in waits)
             {
                 Told.Add($"{Stage.Clock.Frame}");
                 yield return wait;
             }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_is_stopped_by_its_own_step_takes_no_further_one()
+    {
+        Routine? routine = null;
+        routine = Stage.Root.Attach(new Hooks()).StartRoutine(Steps());
+        Frame(3);
+        Assert.Equal(["stopping"], Told);
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Frame;
+            Told.Add("stopping");
+            routine!.Stop();
+            yield return Wait.Frame;
+            Told.Add("still running");
         }
     }
 }

@@ -2,8 +2,8 @@ namespace Plindo.Engine.Tests.Graphics;
 
 public sealed class GraphicTests : StageTest
 {
-    static readonly Sprite WhiteSquare = Sprite.FromSvg("square", () =>
-        new MemoryStream("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 9 9"><path d="M0 0H9V9H0Z" fill="#fff"/></svg>"""u8.ToArray()));
+    static readonly Sprite WhiteSquare = Sprite.FromSvg("square", () => new MemoryStream(
+        """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 9 9"><path d="M0 0H9V9H0Z" fill="#fff"/></svg>"""u8.ToArray()));
 
     [Theory]
     [InlineData(FillMode.Horizontal, -80, 50, true)]
@@ -29,7 +29,8 @@ public sealed class GraphicTests : StageTest
     [InlineData(300, 200, true, "eerht owt eno|>b/<evif>b< ruof", false)]
     [InlineData(370, 30, false, "one two three four <b>five</b>", false)]
     [InlineData(60, 30, false, "one|two|three|four|<b>five</b>", true)]
-    public void A_label_wraps_then_shrinks_then_says_that_it_overflows(float width, float height, bool rtl, string lines, bool overflows)
+    public void A_label_wraps_then_shrinks_then_says_that_it_overflows(
+        float width, float height, bool rtl, string lines, bool overflows)
     {
         var label = new Label(TestFont.Regular)
         {
@@ -46,8 +47,12 @@ public sealed class GraphicTests : StageTest
     [Fact]
     public void A_long_name_is_cut_where_its_reading_ends()
     {
-        var label = new Label(TestFont.Regular) { Text = "Abcdefghijklmnop", Size = new(120, 60), AutoSize = false, Elide = true };
-        Assert.Matches("^Abc.*…$", Assert.Single(label.Lines));
+        var label = new Label(TestFont.Regular) { Text = "Abc", Size = new(120, 60), AutoSize = false, Elide = true };
+        Assert.Equal(["Abc"], label.Lines);
+
+        label.Text = "Abc".PadRight(60_000, 'd');
+        Assert.Matches("^Abcd+…$", Assert.Single(label.Lines));
+        Assert.False(label.Overflows);
 
         label.Text = ArabicShaper.Shape("سلام سلام سلام", keepDiacritics: true, hinduDigits: true);
         Assert.Matches($"^….*{label.Text[^2..]}$", Assert.Single(label.Lines));

@@ -23,7 +23,8 @@ public sealed class InputTests : StageTest
     [Fact]
     public void A_list_scrolls_by_drag_and_wheel_within_its_ends_and_hides_what_lies_outside()
     {
-        var list = Stage.Root.Add(new ScrollView(new Column { Children = [Button("1"), Button("2"), Button("3")] }) { Size = new(200, 300) });
+        var items = new Column { Children = [Button("1"), Button("2"), Button("3")] };
+        var list = Stage.Root.Add(new ScrollView(items) { Size = new(200, 300) });
         Click(0, 200);
         Drag(new(0, 100), new(0, 70), new(0, -30));
         Assert.Equal(100, list.Offset);

@@ -15,7 +15,7 @@ public sealed class PlatformTests : IDisposable
         using (var preferences = new PreferenceStore(PreferencesFile))
         {
             preferences.SetString("name", "دارا \"7\"");
-            preferences.SetString("gone", "x");
+            preferences.SetString("gone", "half of a pair: \uD83C");
             for (var coins = 1; coins <= 50; coins++)
             {
                 preferences.SetInt("coins", coins);
@@ -44,7 +44,7 @@ public sealed class PlatformTests : IDisposable
         using var preferences = new PreferenceStore(PreferencesFile);
 
         Assert.False(preferences.HasKey("coins"));
-        Assert.Equal(["earlier", content], folder.GetFiles().OrderBy(file => file.Name).Select(file => File.ReadAllText(file.FullName)));
+        Assert.Equal(["earlier", content], Directory.GetFiles(folder.FullName).Order().Select(File.ReadAllText));
     }
 
     [Fact]

@@ -6,26 +6,28 @@ public sealed class StageTests : StageTest
     public void A_scene_is_created_whole_then_enabled_then_started_before_any_update()
     {
         var hidden = new Node { Active = false, Behaviours = [new Probe("c", Told)] };
-        Stage.Root.Add(new Node { Behaviours = [new Probe("a", Told)], Children = [hidden, new() { Behaviours = [new Probe("b", Told)] }] });
+        var shown = new Node { Behaviours = [new Probe("b", Told)] };
+        var scene = Stage.Root.Add(new Node { Behaviours = [new Probe("a", Told)], Children = [hidden, shown] });
         Frame();
         Assert.Equal("a created, c created, b created, a enabled, b enabled, a start, b start, a update, b update", Take());
 
         hidden.Active = true;
-        hidden.Parent!.Children[1].Active = false;
+        shown.Active = false;
         Frame();
         Assert.Equal("c enabled, b disabled, c start, a update, c update", Take());
 
         hidden.Active = false;
         hidden.Active = true;
         Frame();
-        hidden.Parent.Remove();
+        scene.Remove();
         Frame();
         Assert.Equal("c disabled, c enabled, a update, c update, a disabled, c disabled", Take());
     }
 
     [Fact]
-    public void A_behaviour_that_throws_stops_neither_the_others_nor_the_next_frame()
+    public void A_behaviour_or_a_layout_that_throws_stops_neither_the_others_nor_the_next_frame()
     {
+        Stage.Root.Add(new Grid { Columns = 0, CellSize = default });
         Stage.Root.Attach(new Hooks { OnUpdate = _ => throw new InvalidOperationException() });
         Stage.Root.Attach(new Hooks { OnUpdate = _ => Told.Add("update") });
         Frame(2);
@@ -50,7 +52,8 @@ public sealed class StageTests : StageTest
     [Fact]
     public void A_reparented_node_stays_where_it_was_on_screen()
     {
-        var card = Stage.Root.Add(new Node { Position = new(100, 50), Rotation = 30, Scale = new(2) }).Add(new Node { X = 10, Rotation = 5 });
+        var deck = Stage.Root.Add(new Node { Position = new(100, 50), Rotation = 30, Scale = new(2) });
+        var card = deck.Add(new Node { X = 10, Rotation = 5 });
         var hand = Stage.Root.Add(new Node { Position = new(-200, 0), Rotation = -90, Scale = new(0.5f), Mirrored = true });
         var before = card.WorldPosition;
 
