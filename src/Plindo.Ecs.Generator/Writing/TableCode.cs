@@ -28,14 +28,16 @@ static class TableCode
         return $$"""
             static class {{context.Matcher}}
             {
-                {{context.Kinds.Select(Cached).Lines(1)}}
+                {{context.Kinds.Select(Cached).Blocks(1)}}
 
                 {{new[] { Combining("AllOf"), Combining("AnyOf") }.Blocks(1)}}
             }
             """;
 
-        string Cached(Kind kind) =>
-            $$"""public static {{type}} {{kind.Name}} { get; } = AllOf({{context.Lookup}}.{{kind.Name}});""";
+        string Cached(Kind kind) => $"""
+            static {type}? _matcher{kind.Name};
+            public static {type} {kind.Name} => _matcher{kind.Name} ??= AllOf({context.Lookup}.{kind.Name});
+            """;
 
         string Combining(string name) => $"""
             public static {type} {name}(params int[] indices) =>

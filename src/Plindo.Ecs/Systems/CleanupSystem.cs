@@ -4,15 +4,15 @@ namespace Plindo.Ecs;
 public abstract class CleanupSystem<TEntity>(Context<TEntity> context, Matcher<TEntity> kind) : ICleanupSystem
     where TEntity : Entity
 {
-    readonly Group<TEntity> group = context.GetGroup(kind);
-    readonly List<TEntity> buffer = [];
+    readonly Group<TEntity> _group = context.GetGroup(kind);
+    readonly List<TEntity> _buffer = [];
 
     public void Cleanup()
     {
-        if (group.Count == 0)
+        if (_group.Count == 0)
             return;
 
-        foreach (var entity in group.GetEntities(buffer))
+        foreach (var entity in _group.GetEntities(_buffer))
             End(entity);
     }
 

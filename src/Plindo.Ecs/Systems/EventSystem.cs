@@ -17,29 +17,29 @@ public abstract class EventSystem<TEntity, TListener>(
     : Reaction<TEntity>(context, trigger) where TEntity : Entity
 {
     readonly int listIndex = list.Indices[0];
-    readonly Group<TEntity>? holders = scope == Scope.Any ? context.GetGroup(list) : null;
-    readonly List<TEntity> entityBuffer = [];
-    readonly List<TListener> listenerBuffer = [];
+    readonly Group<TEntity>? _listeners = scope == Scope.Any ? context.GetGroup(list) : null;
+    readonly List<TEntity> _entityBuffer = [];
+    readonly List<TListener> _listenerBuffer = [];
 
-    protected sealed override bool Filter(TEntity entity) => holders is not null || entity.HasComponent(listIndex);
+    protected sealed override bool Filter(TEntity entity) => _listeners is not null || entity.HasComponent(listIndex);
 
     /// <summary>The entities whose lists hear of a change to this one.</summary>
     protected List<TEntity> HoldersFor(TEntity changed)
     {
-        if (holders is not null)
-            return holders.GetEntities(entityBuffer);
+        if (_listeners is not null)
+            return _listeners.GetEntities(_entityBuffer);
 
-        entityBuffer.Clear();
-        entityBuffer.Add(changed);
-        return entityBuffer;
+        _entityBuffer.Clear();
+        _entityBuffer.Add(changed);
+        return _entityBuffer;
     }
 
     /// <summary>Empty when an earlier listener has taken the holder's list away.</summary>
     protected List<TListener> ListenersOn(TEntity holder)
     {
-        listenerBuffer.Clear();
+        _listenerBuffer.Clear();
         if (holder.HasComponent(listIndex))
-            listenerBuffer.AddRange(((ListenerList<TListener>)holder.GetComponent(listIndex)).value);
-        return listenerBuffer;
+            _listenerBuffer.AddRange(((ListenerList<TListener>)holder.GetComponent(listIndex)).value);
+        return _listenerBuffer;
     }
 }
