@@ -15,6 +15,14 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
+    static void LeavingAMatch(GameHarness game)
+    {
+        game.Boot().StartMatch(GameHarness.RatedTable);
+        game.Press(Key.Back);
+        game.Inspect("leave");
+    }
+
+    [Leg]
     static void Overlays(GameHarness game)
     {
         game.Boot().Press(Key.Back);

@@ -1,31 +1,33 @@
 using Plindo.Client.Match.Flow;
+using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
 
 namespace Plindo.Client.Shell.Screen;
 
 /// <summary>Answers the back key by offering to leave: the match during one, the game on the menu.</summary>
-sealed class QV_BackManagerAkaQuit : SceneObject
+sealed class QV_BackManagerAkaQuit : SceneObject, IAnyGameStateListener
 {
     static readonly Phrase Stay = new("می‌مانم", "Stay", "Kal");
 
+    static readonly Phrase AllIsSaved =
+        new("سکه‌ها و امتیازت محفوظ می‌ماند.", "Your coins and rating are saved.", "Altınların ve puanın kayıtlı kalır.");
+
     readonly Sheet ExitApp;
     readonly Sheet QuitGame;
+    readonly Paragraph costOfLeaving = new(Phrase.Same(""));
 
     public QV_BackManagerAkaQuit() => Children =
     [
         ExitApp = Question(
             nameof(ExitApp),
-            new("خروج از بازی؟", "Quit Plindo?", "Oyundan çıkılsın mı?"),
-            new("سکه‌ها و امتیازت محفوظ می‌ماند.", "Your coins and rating are saved.", "Altınların ve puanın kayıtlı kalır."),
+            new("از بازی خارج می‌شوی؟", "Quit Plindo?", "Oyundan çıkıyor musun?"),
+            new Paragraph(AllIsSaved),
             new("خروج", "Quit", "Çık"),
             OnExitAppClicked),
         QuitGame = Question(
             nameof(QuitGame),
-            new("ترک میز؟", "Leave the match?", "Maçtan ayrılıyor musun?"),
-            new(
-                "ورودی پس داده نمی‌شود و ترک میز امتیازی 30 امتیاز جریمه دارد.",
-                "The entry fee is not returned, and leaving a rated table costs 30 rating.",
-                "Giriş ücreti geri verilmez; dereceli masadan ayrılmak 30 puana mal olur."),
+            new("میز را ترک می‌کنی؟", "Leave the match?", "Maçtan ayrılıyor musun?"),
+            costOfLeaving,
             new("ترک میز", "Leave", "Ayrıl"),
             OnQuitGameClicked),
     ];
@@ -35,10 +37,16 @@ sealed class QV_BackManagerAkaQuit : SceneObject
     /// <summary>Shows the question that fits the screen, if any does.</summary>
     public void OfferToLeave()
     {
-        if (Game.gameState.State == GameState.NormalGame)
-            QuitGame.Show();
-        else if (Game.gameState.State == GameState.OnMenu)
-            ExitApp.Show();
+        switch (Game.gameState.State)
+        {
+            case GameState.NormalGame:
+                costOfLeaving.Phrase = CostOfLeaving(Core.currentTable.mono);
+                QuitGame.Show();
+                break;
+            case GameState.OnMenu:
+                ExitApp.Show();
+                break;
+        }
     }
 
     public void OnExitAppClicked() => Stage.Device.Quit();
@@ -49,11 +57,34 @@ sealed class QV_BackManagerAkaQuit : SceneObject
         QuitGame.Hide();
     }
 
+    /// <summary>The game goes on behind a question, which must not outlast the screen that it asks about.</summary>
+    public void OnAnyGameState(GameEntity entity, GameState state)
+    {
+        if (state != GameState.NormalGame)
+            QuitGame.Hide();
+        if (state != GameState.OnMenu)
+            ExitApp.Hide();
+    }
+
     protected override void Created() => instance = this;
 
-    protected override void Start() => Stage.Input.BackPressed += OfferToLeave;
+    protected override void Start()
+    {
+        SharedGameView.AddAnyGameStateListener(this);
+        Stage.Input.BackPressed += OfferToLeave;
+    }
 
-    static Sheet Question(string name, Phrase title, Phrase consequence, Phrase leave, Action onLeave)
+    static Phrase CostOfLeaving(TableMono table) => table switch
+    {
+        _ when LeavePenalty.IsDue => new(
+            "ورودی برنمی‌گردد و 30 امتیاز از دست می‌دهی.",
+            "The entry fee is not returned, and you lose 30 rating.",
+            "Giriş ücreti geri verilmez ve 30 puan kaybedersin."),
+        { requiredCoins: > 0 } => new("ورودی برنمی‌گردد.", "The entry fee is not returned.", "Giriş ücreti geri verilmez."),
+        _ => new("دیگر نمی‌توانی به این میز برگردی.", "You cannot come back to this match.", "Bu maça geri dönemezsin."),
+    };
+
+    static Sheet Question(string name, Phrase title, Paragraph consequence, Phrase leave, Action onLeave)
     {
         var stay = new ActionButton(Stay, ButtonStyle.Gold, 378) { Name = nameof(Stay) };
         var sheet = new Sheet(title)
@@ -62,7 +93,7 @@ sealed class QV_BackManagerAkaQuit : SceneObject
             Content =
             [
                 new Picture(Art.Icons.Exit, 140) { Color = Theme.Rose },
-                new Paragraph(consequence),
+                consequence,
                 new Row
                 {
                     Spacing = Theme.Gap,
