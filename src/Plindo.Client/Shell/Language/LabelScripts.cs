@@ -6,6 +6,7 @@ static class LabelScripts
     /// <summary>Shows a short text of unknown language, such as a player's name, on one line.</summary>
     public static void ShowName(this Label label, string? name)
     {
+        name = name?.ReplaceLineEndings(" ");
         label.ShowLatin(name ?? "");
         if (!QV_PersianLanguageMono.instance.IsPersianWord(name))
             return;

@@ -1,6 +1,6 @@
 namespace Plindo.Client.Shell.Language;
 
-/// <summary>Carries a label's text in the three languages, and shows the current one whenever it is enabled or that changes.</summary>
+/// <summary>Carries a label's text in three languages, and shows the current one when enabled and after each switch.</summary>
 sealed class LanguageChanger : Behaviour, IAnyCurrentLanguageListener
 {
     Label? myText;

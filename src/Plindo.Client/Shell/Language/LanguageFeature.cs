@@ -40,5 +40,6 @@ sealed class LoadLanguageSystem(Contexts contexts) : IInitializeSystem
 
 sealed class SaveLanguageSystem(Contexts contexts) : FrameReaction<CoreEntity>(contexts.core, CoreMatcher.CurrentLanguage.Added())
 {
-    protected override void React() => Prefs.SetString(LanguageFeature.PrefsKey, contexts.core.currentLanguage.Language.ToString());
+    protected override void React() =>
+        Prefs.SetString(LanguageFeature.PrefsKey, contexts.core.currentLanguage.Language.ToString());
 }

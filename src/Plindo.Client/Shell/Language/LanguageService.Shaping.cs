@@ -18,12 +18,12 @@ sealed partial class LanguageService
     static readonly SearchValues<char> NonJoining =
         SearchValues.Create("\uFE80\uFE81\uFE83\uFE85\uFE87\uFE8D\uFEA9\uFEAB\uFEAD\uFEAF\uFEED\uFB8A");
 
-    /// <summary>Joins the letters of a Farsi text, and returns each line in the order in which it is drawn from the left.</summary>
-    public static string Fix(string unfixed)
-    {
-        var shaped = ArabicShaper.Shape(unfixed, keepDiacritics: true, hinduDigits: true);
-        return shaped.Contains(FarsiYeh) ? string.Join(' ', shaped.Split(' ').Select(JoinYeh)) : shaped;
-    }
+    /// <summary>Joins the letters of a Farsi text, and returns each line in the order in which it is drawn.</summary>
+    public static string Fix(string unfixed) => JoinYehs(ArabicShaper.Shape(unfixed, keepDiacritics: true, hinduDigits: true));
+
+    /// <summary>Gives its form to each Farsi yeh that a shaper has left bare. The engine's own leaves none.</summary>
+    public static string JoinYehs(string shaped) =>
+        shaped.Contains(FarsiYeh) ? string.Join(' ', shaped.Split(' ').Select(JoinYehsOfWord)) : shaped;
 
     public static bool IsJoda(char letter) => HoroofJoda.Contains(letter);
 
@@ -41,8 +41,7 @@ sealed partial class LanguageService
     public static bool IsFinishingLetter(ReadOnlySpan<char> letters, int index) =>
         index > 0 && !JoinsNothingAfter(letters[index - 1]) && letters[index] is not (' ' or Hamza);
 
-    /// <summary>Gives its form to each Farsi yeh that the shaper has left bare in a word.</summary>
-    static string JoinYeh(string word)
+    static string JoinYehsOfWord(string word)
     {
         var letters = word.ToCharArray().AsSpan();
         letters.Reverse();
@@ -63,7 +62,8 @@ sealed partial class LanguageService
         return new string(letters);
     }
 
-    static bool JoinsNothingAfter(char letter) => letter is ' ' or '<' or '>' || NonJoining.Contains(letter) || char.IsPunctuation(letter);
+    static bool JoinsNothingAfter(char letter) =>
+        letter is ' ' or '<' or '>' || NonJoining.Contains(letter) || char.IsPunctuation(letter);
 
     static bool JoinsNothingBefore(char letter) =>
         letter is ' ' or Hamza || char.IsPunctuation(letter) || char.IsNumber(letter) || char.IsSymbol(letter);

@@ -11,6 +11,13 @@ sealed class QV_PersianLanguageMono : SceneObject
 
     public List<Label> PersianTexts { get; } = [];
 
+    // Settings that a scene may give. None of them has an effect in the running game.
+    public float PersianSpacing_Bold { get; init; }
+
+    public bool AddPersianTextsToList { get; init; }
+
+    public bool FixPersianTexts { get; init; }
+
     public bool IsPersianWord([NotNullWhen(true)] string? word) => word.AsSpan().ContainsAny(PersiancharacterList);
 
     public void FixSpecificTextMesh(Label? txt) => txt?.Text = txt.Text.Replace('\u064A', '\u06CC').Replace('\uFEF2', '\uFBFD');
@@ -22,6 +29,7 @@ sealed class QV_PersianLanguageMono : SceneObject
     protected override void Created() => instance = this;
 }
 
+/// <summary>Mends Farsi that was typed on an Arabic keyboard.</summary>
 static class QV_UnicodeFixer
 {
     /// <summary>Takes the two dots off the Arabic yeh wherever Persian writes it without them.</summary>

@@ -3,7 +3,8 @@ namespace Plindo.Client.Shell.Language;
 /// <summary>Mirrors the layout below its node while the language is Farsi, so that rows begin on the right.</summary>
 sealed class ReadingDirection : Behaviour, IAnyCurrentLanguageListener
 {
-    public void OnAnyCurrentLanguage(CoreEntity entity, LanguagesEnum language) => Node.Mirrored = language == LanguagesEnum.Farsi;
+    public void OnAnyCurrentLanguage(CoreEntity entity, LanguagesEnum language) =>
+        Node.Mirrored = language == LanguagesEnum.Farsi;
 
     protected override void Start()
     {

@@ -11,7 +11,8 @@ public sealed class LanguageTests
     public void The_language_is_the_stored_one_or_follows_market_and_device(
         Markets market, string system, string? stored, LanguagesEnum expected)
     {
-        using var game = new GameHarness { Settings = new() { Market = market }, Device = { SystemLanguage = system }, ExpectsSkipped = true };
+        using var game = new GameHarness { Settings = new() { Market = market }, Device = { SystemLanguage = system } };
+        game.ExpectsSkipped = stored == "7";
         if (stored is not null)
             game.Preferences.SetString("Language", stored);
 
@@ -41,10 +42,48 @@ public sealed class LanguageTests
         Assert.Equal([LanguageService.Fix("بازی را از"), LanguageService.Fix("Google Play بگیرید")], paragraph.Lines);
     }
 
+    [Fact]
+    public void The_last_request_of_a_frame_is_shown_and_stored_in_that_frame()
+    {
+        using var game = GameHarness.OnMenu(LanguagesEnum.Turkish);
+        LanguageService.instance.OnFarsiLanguageClicked();
+        LanguageService.instance.OnEnglishLanguageClicked();
+        game.Frame();
+
+        Assert.Equal(("Rules", "English"), (game.Find<Label>("RulesTab/Caption").Text, game.Preferences.GetString("Language")));
+    }
+
+    [Fact]
+    public void A_label_changes_with_the_language_only_as_far_as_its_changer_allows()
+    {
+        using var game = GameHarness.OnMenu();
+        var aligned = LabelWith(new() { FarsiString = "بد", EnglishFontSize = 20, PersainRightAlignEnglishLeftAlign = true });
+        var unshaped = LabelWith(new() { FarsiString = "بد", FarsiFontSize = 50, DoNotUseTextShaper = true });
+        var ignoring = LabelWith(new() { FarsiString = "بد", IgnoreLanguageChanges = true });
+        game.Frame();
+        Assert.Equal(("", false, 20, Align.Left), StyleOf(aligned));
+
+        Core.ReplaceCurrentLanguage(LanguagesEnum.Farsi);
+        game.Frame();
+        Assert.Equal(("\uFE91\uFEAA\n", true, 20, Align.Right), StyleOf(aligned));
+        Assert.Equal(("بد", false, 50, Align.Center), StyleOf(unshaped));
+        Assert.Equal(("as built", false, 36, Align.Center), StyleOf(ignoring));
+
+        Label LabelWith(LanguageChanger changer) =>
+            game.Stage.Root.Add(new Label(Fonts.Latin) { Text = "as built", Behaviours = [changer] });
+
+        static (string, bool, float, Align) StyleOf(Label label) => (label.Text, label.RightToLeft, label.FontSize, label.Align);
+    }
+
     [Theory]
-    [InlineData("abc", true, "cba\n")]
-    [InlineData("ab\ncd", false, "badc")]
-    [InlineData("", true, "")]
-    public void Lines_are_reversed_one_by_one(string text, bool addSpace, string expected) =>
-        Assert.Equal(expected, TextReader.ReverseText(text, addSpace));
+    [InlineData(null, "", false)]
+    [InlineData("Işık\r\n12", "Işık 12", false)]
+    [InlineData("Ali\nبد", "\uFEAA\uFE91 Ali", true)]
+    public void A_name_is_shown_on_one_line_and_shaped_only_if_it_has_a_persian_letter(string? name, string shown, bool persian)
+    {
+        using var game = GameHarness.OnMenu();
+        var label = new PlainText(Theme.BodyText);
+        label.ShowName(name);
+        Assert.Equal((shown, persian ? Fonts.Farsi : Fonts.Latin), (Assert.Single(label.Lines), label.Font));
+    }
 }

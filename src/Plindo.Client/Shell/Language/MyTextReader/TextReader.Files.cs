@@ -41,7 +41,7 @@ static partial class TextReader
             using var bundle = ZipFile.OpenRead(Path.Join(AppContext.BaseDirectory, "StreamingAssets", path));
             return ReadTextFile((bundle.GetEntry(name) ?? throw new KeyNotFoundException($"{path} holds no {name}.")).Open());
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException)
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return "Failed to load AssetBundle!";
         }

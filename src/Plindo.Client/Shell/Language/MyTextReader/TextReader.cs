@@ -6,7 +6,7 @@ namespace Plindo.Client.Shell.Language.MyTextReader;
 static partial class TextReader
 {
     /// <summary>Reverses each line, which turns display order into reading order.</summary>
-    /// <param name="addSpace">Whether each line, the last included, ends with a line break. Otherwise the lines run together.</param>
+    /// <param name="addSpace">Whether every line ends with a line break. Otherwise the lines run together.</param>
     public static string ReverseText(string? source, bool addSpace) => string.IsNullOrEmpty(source)
         ? ""
         : string.Concat(source.Split('\n').Select(line => new string([.. line.Reverse()]) + (addSpace ? "\n" : "")));
