@@ -35,14 +35,14 @@ public sealed class GameController(GameSettings settings) : SceneObject
     public static IEnumerator<Wait> doActionAfterConditionEnumerator(Func<bool> predicate, Action action) =>
         After(Wait.Until(predicate), action);
 
-    /// <summary>Runs <paramref name="action"/> once so much frame time has passed; never inside this call.</summary>
+    /// <summary>Runs an action once so much frame time has passed; never inside this call.</summary>
     public void DoActionWithDelay(float delay, Action action) => StartRoutine(doActionWithDelayEnumerator(delay, action));
 
-    /// <summary>Runs <paramref name="action"/> as soon as <paramref name="predicate"/> holds; inside this call if it already does.</summary>
+    /// <summary>Runs an action as soon as a condition holds; inside this call if it already does.</summary>
     public void DoActionAfterCondition(Func<bool> predicate, Action action) =>
         StartRoutine(doActionAfterConditionEnumerator(predicate, action));
 
-    /// <summary>A routine that watches the latency and reconnects. The game does not start it: a match cannot be rejoined.</summary>
+    /// <summary>Watches the latency and reconnects. The game does not start it: a match cannot be rejoined.</summary>
     public IEnumerator<Wait> Ping()
     {
         yield return Wait.Seconds(5);

@@ -6,7 +6,7 @@ using Plindo.Net.Transports.Udp;
 
 namespace Plindo.Client.Shell;
 
-/// <summary>Everything that a run of the game takes from outside. The desktop program and the tests each supply their own.</summary>
+/// <summary>All that a run of the game takes from outside. The desktop program and the tests each supply their own.</summary>
 public sealed class GameEnvironment
 {
     public static string Version { get; } = typeof(GameEnvironment).Assembly.GetName().Version!.ToString(3);

@@ -9,5 +9,6 @@ static class Invariant
         where T : INumber<T> => number.ToString(format, CultureInfo.InvariantCulture);
 
     /// <summary>The whole number that a text holds, if it holds one.</summary>
-    public static int? ToInt(this string? text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
+    public static int? ToInt(this string? text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
 }

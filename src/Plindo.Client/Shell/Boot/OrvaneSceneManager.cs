@@ -29,7 +29,7 @@ sealed class OrvaneSceneManager : SceneObject
                 Children =
                 [
                     new Picture(Art.Decor.Rays, 1080) { Y = 20, Color = Theme.Gold, Alpha = 0.3f },
-                    BlackImage = new Box { Size = Theme.Canvas, Color = Theme.Bands },
+                    BlackImage = new Box { Name = nameof(BlackImage), Size = Theme.Canvas, Color = Theme.Bands },
                     new Picture(Art.Decor.Logo, 900, 275) { Y = -480 },
                     CardFace.Fan(1.1f, (7, Suit.Diamonds), (12, Suit.Clubs), (11, Suit.Hearts), (1, Suit.Spades)),
                     NoticeText = new PlainText(38, Theme.PageWidth) { Y = 480 },

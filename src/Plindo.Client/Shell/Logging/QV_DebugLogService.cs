@@ -17,9 +17,11 @@ sealed class QV_DebugLogService : SceneObject
 
     public static void Log(object? message, Channel channel, int level = 0) => Write(EngineLog.Info, message, channel, level);
 
-    public static void LogError(object? message, Channel channel, int level = 0) => Write(EngineLog.Error, message, channel, level);
+    public static void LogError(object? message, Channel channel, int level = 0) =>
+        Write(EngineLog.Error, message, channel, level);
 
-    public static void Log(string text, Channel channel, ColorType color, int level = 0) => Log(Colored(text, color), channel, level);
+    public static void Log(string text, Channel channel, ColorType color, int level = 0) =>
+        Log(Colored(text, color), channel, level);
 
     public static void LogError(string text, Channel channel, ColorType color, int level = 0) =>
         LogError(Colored(text, color), channel, level);

@@ -2,7 +2,7 @@ using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Shell.Logging;
 
-/// <summary>Shows debug tools to a player whom the backend has granted them, and remembers the grant for the next start.</summary>
+/// <summary>Shows debug tools to a player whom the backend has granted them, and remembers the grant.</summary>
 sealed class QV_UserDebug : SceneObject, IAnyPlayfabUserDataListener
 {
     /// <summary>The key in the backend's user data and in the preferences alike.</summary>

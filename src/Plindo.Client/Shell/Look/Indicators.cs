@@ -71,7 +71,14 @@ sealed class Portrait : Picture
         : base(Art.Avatar(0), diameter)
     {
         var thickness = MathF.Max(3, diameter * 0.04f);
-        Ring = Add(new Box { Size = new(diameter + 2), Radius = Box.Round, Color = default, OutlineColor = Theme.Gold, OutlineWidth = thickness });
+        Ring = Add(new Box
+        {
+            Size = new(diameter + 2),
+            Radius = Box.Round,
+            Color = default,
+            OutlineColor = Theme.Gold,
+            OutlineWidth = thickness,
+        });
     }
 
     public Box Ring { get; }

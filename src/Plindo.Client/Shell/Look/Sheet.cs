@@ -41,7 +41,12 @@ class Sheet : Dialog
         {
             Radius = Theme.LargeRadius;
             Append(Title = new Heading(title, 54, Width - 240));
-            Close = Add(new IconButton(Art.Icons.Close, 80) { Name = nameof(Close), Active = false, Face = { Color = Theme.Night } });
+            Close = Add(new IconButton(Art.Icons.Close, 80)
+            {
+                Name = nameof(Close),
+                Active = false,
+                Face = { Color = Theme.Night },
+            });
         }
 
         public Caption Title { get; }

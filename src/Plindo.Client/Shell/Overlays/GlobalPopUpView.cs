@@ -20,7 +20,10 @@ sealed class GlobalPopUpView : SceneObject, IAnyShowGlobalPopUpListener
             Name = nameof(Popup),
             Color = Theme.Night,
             OutlineColor = Theme.Gold,
-            Content = [Text = new Paragraph(Phrase.Same(""), Theme.PageWidth - 80, 38) { Color = Theme.Ivory, Weight = FontWeight.Bold }],
+            Content =
+            [
+                Text = new Paragraph(Phrase.Same(""), Theme.PageWidth - 80, 38) { Color = Theme.Ivory, Weight = FontWeight.Bold },
+            ],
         },
     ];
 

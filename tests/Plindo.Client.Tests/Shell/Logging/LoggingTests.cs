@@ -1,6 +1,6 @@
 using Channel = Plindo.Client.Shell.GameController.DebugLogMode;
 
-namespace Plindo.Client.Tests.Shell;
+namespace Plindo.Client.Tests.Shell.Logging;
 
 public sealed class LoggingTests
 {

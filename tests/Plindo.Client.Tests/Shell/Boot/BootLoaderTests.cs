@@ -1,0 +1,51 @@
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Shell.Boot;
+
+public sealed class BootLoaderTests
+{
+    const string Brooming = "Brooming the floor...";
+    const string Checking = "Checking the internet connection...";
+    const string Fixing = "Fixing a table for you...";
+
+    [Fact]
+    public void The_loader_waits_for_the_login_and_then_takes_its_stages_at_their_pace()
+    {
+        using var game = new GameHarness().AsReturningPlayer();
+        game.Backend.Hold(BackendCall.LoginWithAndroidDeviceID);
+        game.Start().Run(0.3f);
+        Assert.False(Core.isSharedView);
+        Assert.True(game.Shows("0 / 100"));
+
+        game.Frame();
+        Assert.True(game.Shows(Brooming));
+        game.Run(3);
+        Assert.True(game.Shows(Checking) && game.Shows("45 / 100"));
+        Assert.False(game.CanTap(game.Find("RulesTab")));
+
+        game.Backend.Restore(BackendCall.LoginWithAndroidDeviceID);
+        game.RunUntil(() => IsLoggedIn);
+        Assert.True(game.Shows(Fixing));
+        game.Run(2);
+        Assert.True(game.Shows("75 / 100"));
+        Assert.Equal(0.25f, game.Find("BlackImage").Alpha);
+
+        var screen = game.Find("LoadingScreen");
+        game.Run(1.5f);
+        Assert.Equal(1, screen.Alpha);
+        game.Frame(17);
+        Assert.True(game.Shows("100 / 100"));
+        game.Frame();
+        Assert.False(screen.Active || game.IsShown("BootScene/Camera"));
+        Assert.True(game.CanTap(game.Find("RulesTab")));
+    }
+
+    [Fact]
+    public void A_failed_login_leaves_the_loader_waiting()
+    {
+        using var game = new GameHarness();
+        game.Backend.Fail(BackendCall.LoginWithAndroidDeviceID);
+        game.Start().Run(30);
+        Assert.True(game.Shows(Checking, "LoadingScreen"));
+    }
+}
