@@ -37,6 +37,16 @@ public sealed class RatingResetTests : IDisposable
             (Core.myRating.rating, Core.weeklyRating.value, Core.seasonalRating.value, Core.coin.amount);
     }
 
+    [Fact]
+    public void A_week_that_has_begun_since_the_login_gains_nothing_from_the_reset()
+    {
+        game.Boot().Tap("ProfileChip");
+        game.Time.Advance(TimeSpan.FromDays(7));
+        Reset();
+
+        Assert.Equal((0, 0), (BackendRating, game.Backend.Account.Statistics[StatisticKeys.WeeklyRating]));
+    }
+
     [Theory]
     [InlineData(BackendCall.GetLeaderboardAroundPlayer, "error 6239")]
     [InlineData(BackendCall.SubtractUserVirtualCurrency, "Error paying coins, try again.")]

@@ -2,7 +2,6 @@ using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Currency;
-using Plindo.Client.Match.Scores;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Rating;
@@ -67,10 +66,12 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
             return;
         }
 
-        // The backend's rating decides, since the one on show may be out of date.
+        // The backend's ratings decide: those on show may be out of date, as when a new week has begun since the login.
         Core.isGlobalLoading = true;
         BackendApi.GetLeaderboardAroundPlayer(
-            new(Ratings.Overall, Core.playfabEntity!.playfabId.value, MaxResultsCount: 1), Pay, _ => Stop(ReadFailed));
+            new(Ratings.Overall, Core.playfabEntity!.playfabId.value, MaxResultsCount: 1, new(ShowStatistics: true)),
+            Pay,
+            _ => Stop(ReadFailed));
     }
 
     protected override void Created() => instance = this;
@@ -92,27 +93,23 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
     void Pay(GetLeaderboardAroundPlayerResult result)
     {
         var price = Core.ratingResetPrice.price;
-        if (result.Leaderboard is [{ StatValue: < 0 and var rating }, ..])
-            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -price, () => Reset(rating, price), () => Stop(PaymentFailed));
+        if (result.Leaderboard is not [{ StatValue: var rating, Profile.Statistics: { } held }, ..])
+            Stop(ReadFailed);
+        else if (rating >= 0)
+            Stop(NotNegative);
         else
-            Stop(result.Leaderboard.Count == 0 ? ReadFailed : NotNegative);
+            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -price, () => Reset(held, price), () => Stop(PaymentFailed));
     }
 
-    void Reset(int rating, int paid)
-    {
-        List<StatisticUpdate> changes =
-        [
-            new(Ratings.Overall, -rating),
-            new(StatisticKeys.WeeklyRating, -Core.weeklyRating.value),
-            new(StatisticKeys.SeasonalRating, -Core.seasonalRating.value),
-        ];
-        BackendApi.UpdatePlayerStatistics(new(changes.FindAll(change => change.Value > 0)), _ => Finish(), _ =>
+    void Reset(List<StatisticValue> held, int paid) => BackendApi.UpdatePlayerStatistics(
+        Ratings.ClearNegative(held),
+        _ => Finish(),
+        _ =>
         {
             // Should the backend refuse the refund too, it stays owed.
             Rewards.Give(CurrencyType.Coin, paid);
             Stop(ResetFailed);
         });
-    }
 
     void Finish()
     {
