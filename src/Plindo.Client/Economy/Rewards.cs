@@ -1,3 +1,4 @@
+using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Economy.Ads;
 using Plindo.Client.Economy.Currency;
 
@@ -12,6 +13,5 @@ static class Rewards
     public static void Give(CurrencyType currency, int amount, Action? onFail = null) =>
         Core.CreateEntity().AddAddCurrency(currency, amount, null, onFail);
 
-    public static void GiveTokens(int amount) =>
-        Core.ReplaceOwnedDoubleRateTokens(int.CreateSaturating((long)Core.ownedDoubleRateTokens.Value + amount));
+    public static void GiveTokens(int amount) => RateToken.DoubleRate.Add(amount);
 }

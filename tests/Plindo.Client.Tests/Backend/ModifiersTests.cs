@@ -16,7 +16,7 @@ public sealed class ModifiersTests : IDisposable
         Choose(kind, count: 3, coins: 1500);
         game.Backend.HoldAnswer(BackendCall.SubtractUserVirtualCurrency);
         game.Tap($"{kind}/Purchase");
-        game.Find<TokenCard>(kind).ToBuy = 20;
+        game.Find<TokenCard>(kind).Increase.Clicked!();
 
         game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
         game.Run(0.5f);

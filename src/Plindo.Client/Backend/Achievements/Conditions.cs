@@ -1,5 +1,5 @@
 using Plindo.Client.Match.Flow;
-using static Plindo.Client.Backend.Achievements.TableQueries;
+using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Backend.Achievements;
 
@@ -8,7 +8,7 @@ sealed class Ach0LuckySevenSystem(Contexts contexts) : Reaction<GameEntity>(cont
 {
     protected override void Execute(GameEntity entity)
     {
-        if (entity.isSelf && Prefs.GetString(TrackerKeys.LastCardPlayed).ToInt() == Seven)
+        if (entity.isSelf && Prefs.GetString(TrackerKeys.LastCardPlayed).ToInt() == Ranks.Seven)
             contexts.core.RequestAchievement(Achievement.LuckySeven);
     }
 }
@@ -43,9 +43,9 @@ sealed class Ach2SevenKeeperSystem(Contexts contexts) : Reaction<GameEntity>(con
     protected override void Execute(GameEntity entity)
     {
         var game = contexts.game;
-        var holdsSeven = game.Cards.Any(card => card.card.rank == Seven && game.IsInOwnHand(card));
-        var answered = game.Cards.MaxBy(card => card.cardOrder.value) is { card.rank: Seven } top && game.IsOwn(top);
-        if (entity.id.id == game.SeatAfterOwn(1) && holdsSeven && !answered)
+        var holdsSeven = game.Cards.Any(card => card.card.rank == Ranks.Seven && game.IsInOwnHand(card));
+        var answered = game.Cards.MaxBy(card => card.cardOrder.value) is { card.rank: Ranks.Seven } top && game.IsOwn(top);
+        if (entity.id.id == game.GetNextPlayerId(game.selfEntity!.id.id) && holdsSeven && !answered)
         {
             QV_DebugLogService.LogError("got ach");
             return;
@@ -66,7 +66,7 @@ sealed class Ach3SevenSlayerSystem(Contexts contexts) : RevealReaction(contexts)
 
     protected override void OnRevealed(GameEntity card)
     {
-        if (card.card.rank != Seven)
+        if (card.card.rank != Ranks.Seven)
         {
             Prefs.DeleteKey(TrackerKeys.SevenSlayer);
             return;

@@ -34,8 +34,8 @@ sealed class LoadGrantedAchievementSystem : IInitializeSystem
 
 sealed class SaveGrantedAchSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
-    protected override void Execute(CoreEntity entity) => Prefs.SetString(
-        PrefsKeys.GetGrantedAchKey(entity.grantAchievment.index), PlayfabTimeService.GetCurrentTimeS().ToNewString());
+    protected override void Execute(CoreEntity entity) =>
+        Prefs.SetString(PrefsKeys.GetGrantedAchKey(entity.grantAchievment.index), QvDateTime.Now().ToNewString());
 }
 
 sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
@@ -60,7 +60,7 @@ sealed class ChangeAchUiWithGrantedSystem(Contexts contexts)
     protected override void Execute(CoreEntity entity)
     {
         var service = AchievementService.instance;
-        service.Find(entity.grantAchievment.index)?.OnGranted(PlayfabTimeService.GetCurrentTimeS().ToNewString());
+        service.Find(entity.grantAchievment.index)?.OnGranted(QvDateTime.Now().ToNewString());
         service.SortOutGrantedAchievementsGrid();
     }
 }

@@ -18,8 +18,6 @@ static class TrackerKeys
 /// <summary>What the conditions ask about the table.</summary>
 static class TableQueries
 {
-    public const int Seven = 7;
-
     extension(GameContext game)
     {
         public IEnumerable<GameEntity> Cards => game.GetGroup(GameMatcher.CardPosition).GetEntities();
@@ -29,11 +27,15 @@ static class TableQueries
 
         public bool IsInOwnHand(GameEntity card) => card.cardPosition.value == CardPosition.InHand && game.IsOwn(card);
 
-        /// <summary>The seat so many places after the local player's in the direction of play; before it, if negative.</summary>
-        public int? SeatAfterOwn(int places)
+        public int GetNextPlayerId(int seat) => game.Neighbour(seat, Orientation.Clockwise);
+
+        public int GetPreviousPlayerId(int seat) => game.Neighbour(seat, Orientation.CounterClockwise);
+
+        /// <summary>The seat with the next higher number while play runs the given way, and else the next lower.</summary>
+        int Neighbour(int seat, Orientation upwards)
         {
-            var reversed = game is { hasGameOrientation: true, gameOrientation.orientation: Orientation.CounterClockwise };
-            return (game.selfEntity?.id.id - 1 + Seats.Count + (reversed ? -places : places)) % Seats.Count + 1;
+            var play = game.hasGameOrientation ? game.gameOrientation.orientation : Orientation.Clockwise;
+            return (play == upwards ? seat : seat + Seats.Count - 2) % Seats.Count + 1;
         }
     }
 }
@@ -66,7 +68,10 @@ sealed class CreatingSevenPunishmentInProgressWithCardPositionSystem(Contexts co
 
     protected override void OnRevealed(GameEntity card)
     {
-        if (card.card.rank != TableQueries.Seven || card.correspondingPlayerId.id != game.SeatAfterOwn(-1))
+        if (game.selfEntity is not { } self)
+            return;
+
+        if (card.card.rank != Ranks.Seven || card.correspondingPlayerId.id != game.GetPreviousPlayerId(self.id.id))
             return;
 
         Prefs.SetString(TrackerKeys.SevenPunishmentInProgress, "true");

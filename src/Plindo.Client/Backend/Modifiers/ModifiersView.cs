@@ -11,7 +11,8 @@ sealed class ModifiersView : SceneObject,
     IAnyOwnedDoubleRateTokensListener,
     IAnyOwnedRateShieldTokensListener
 {
-    public const int TokenPrice = 500;
+    const int TokenPrice = 500;
+    const int MostToBuy = 20;
 
     static readonly Phrase NotEnoughCoin = new("سکه ی کافی ندارید", "Not enough coin", "Yeterli para yok");
     static readonly Phrase PurchaseFailed = new("خرید با مشکل مواجه شد", "Purchase Failed.", "Satın Alma Başarısız.");
@@ -21,6 +22,8 @@ sealed class ModifiersView : SceneObject,
     readonly Node CurrentModifier_None;
     readonly Node CurrentModifier_Double;
     readonly Node CurrentModifier_Shield;
+    int currentDoubleRateTokensToBuy;
+    int currentRateShieldTokensToBuy;
 
     public ModifiersView(RatingView rating) => Children =
     [
@@ -54,8 +57,7 @@ sealed class ModifiersView : SceneObject,
                     new(
                         "برد یا باخت این بازی دو برابر حساب می‌شود.",
                         "This match counts twice, win or lose.",
-                        "Kazansan da kaybetsen de bu maç iki kat sayılır."),
-                    TokenPrice)
+                        "Kazansan da kaybetsen de bu maç iki kat sayılır."))
                 {
                     Name = "DoubleRate",
                     Apply = { Clicked = ApplyDoubleRate },
@@ -69,8 +71,7 @@ sealed class ModifiersView : SceneObject,
                     new(
                         "اگر این بازی را ببازی، امتیازی از تو کم نمی‌شود.",
                         "Losing this match costs you no rating.",
-                        "Bu maçı kaybedersen puanın düşmez."),
-                    TokenPrice)
+                        "Bu maçı kaybedersen puanın düşmez."))
                 {
                     Name = "RateShield",
                     Apply = { Clicked = ApplyRateShield },
@@ -90,19 +91,33 @@ sealed class ModifiersView : SceneObject,
 
     public Sheet Panel { get; }
 
-    public void OnModifiersPanel() => doubleRate.ToBuy = rateShield.ToBuy = 0;
+    Label OwnedDoubleRate => doubleRate.Owned;
 
-    public void OnIncreaseDoubleRateClicked() => doubleRate.ToBuy++;
+    Label OwnedRateShield => rateShield.Owned;
 
-    public void OnDecreaseDoubleRateClicked() => doubleRate.ToBuy--;
+    Label TokensToBuyAmountText_DoubleRate => doubleRate.ToBuy;
 
-    public void OnIncreaseRateShieldShieldClicked() => rateShield.ToBuy++;
+    Label TokensToBuyAmountText_RateShield => rateShield.ToBuy;
 
-    public void OnDecreaseRateShieldShieldClicked() => rateShield.ToBuy--;
+    Label TokensToBuyPriceText_DoubleRate => doubleRate.Purchase.PriceText;
 
-    public void OnPurchaseDoubleRateClicked() => Buy(RateToken.DoubleRate, doubleRate);
+    Label TokensToBuyPriceText_RateShield => rateShield.Purchase.PriceText;
 
-    public void OnPurchaseRateShieldClicked() => Buy(RateToken.RateShield, rateShield);
+    public void OnModifiersPanel() => Choose(0, 0);
+
+    public void OnIncreaseDoubleRateClicked() => Choose(doubles: currentDoubleRateTokensToBuy + 1);
+
+    public void OnDecreaseDoubleRateClicked() => Choose(doubles: currentDoubleRateTokensToBuy - 1);
+
+    public void OnIncreaseRateShieldShieldClicked() => Choose(shields: currentRateShieldTokensToBuy + 1);
+
+    public void OnDecreaseRateShieldShieldClicked() => Choose(shields: currentRateShieldTokensToBuy - 1);
+
+    public void OnPurchaseDoubleRateClicked() =>
+        Buy(RateToken.DoubleRate, currentDoubleRateTokensToBuy, then: () => Choose(doubles: 0));
+
+    public void OnPurchaseRateShieldClicked() =>
+        Buy(RateToken.RateShield, currentRateShieldTokensToBuy, then: () => Choose(shields: 0));
 
     public void ApplyDoubleRate()
     {
@@ -124,9 +139,9 @@ sealed class ModifiersView : SceneObject,
         CurrentModifier_Shield.Active = rateShield.IsArmed = modifier == RatingModifier.Shield;
     }
 
-    public void OnAnyOwnedDoubleRateTokens(CoreEntity entity, int value) => doubleRate.Owned.Text = value.ToInvariant();
+    public void OnAnyOwnedDoubleRateTokens(CoreEntity entity, int value) => OwnedDoubleRate.Text = value.ToInvariant();
 
-    public void OnAnyOwnedRateShieldTokens(CoreEntity entity, int value) => rateShield.Owned.Text = value.ToInvariant();
+    public void OnAnyOwnedRateShieldTokens(CoreEntity entity, int value) => OwnedRateShield.Text = value.ToInvariant();
 
     protected override void Start()
     {
@@ -135,24 +150,23 @@ sealed class ModifiersView : SceneObject,
         SharedCoreView.AddAnyOwnedRateShieldTokensListener(this);
     }
 
-    static void Buy(RateToken token, TokenCard card)
+    static void Buy(RateToken token, int count, Action then)
     {
-        if (Core.coin.amount < card.Cost)
+        var cost = TokenPrice * count;
+        if (Core.coin.amount < cost)
         {
             PopUp.Show(NotEnoughCoin, RateToken.PopUpSeconds);
             return;
         }
 
-        // The choice may have changed by the time the backend answers.
-        var paidFor = card.ToBuy;
         Core.isGlobalLoading = true;
-        Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -card.Cost, Deliver, Fail);
+        Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -cost, Deliver, Fail);
 
         void Deliver()
         {
             Core.isGlobalLoading = false;
-            token.Owned += paidFor;
-            card.ToBuy = 0;
+            token.Add(count);
+            then();
         }
 
         static void Fail()
@@ -160,6 +174,22 @@ sealed class ModifiersView : SceneObject,
             Core.isGlobalLoading = false;
             PopUp.Show(PurchaseFailed, RateToken.PopUpSeconds);
         }
+    }
+
+    /// <summary>Sets how many the next purchase of each kind is for. A kind that is not named keeps its count.</summary>
+    void Choose(int? doubles = null, int? shields = null)
+    {
+        currentDoubleRateTokensToBuy = Math.Clamp(doubles ?? currentDoubleRateTokensToBuy, 0, MostToBuy);
+        currentRateShieldTokensToBuy = Math.Clamp(shields ?? currentRateShieldTokensToBuy, 0, MostToBuy);
+        SetTokensToBuyTexts();
+    }
+
+    void SetTokensToBuyTexts()
+    {
+        TokensToBuyAmountText_DoubleRate.Text = currentDoubleRateTokensToBuy.ToInvariant();
+        TokensToBuyAmountText_RateShield.Text = currentRateShieldTokensToBuy.ToInvariant();
+        TokensToBuyPriceText_DoubleRate.Text = (TokenPrice * currentDoubleRateTokensToBuy).ToInvariant();
+        TokensToBuyPriceText_RateShield.Text = (TokenPrice * currentRateShieldTokensToBuy).ToInvariant();
     }
 }
 

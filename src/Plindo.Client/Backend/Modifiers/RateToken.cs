@@ -26,7 +26,7 @@ sealed class RateToken
     public int Owned
     {
         get => modifier == RatingModifier.Double ? Core.ownedDoubleRateTokens.Value : Core.ownedRateShieldTokens.Value;
-        set
+        private set
         {
             if (modifier == RatingModifier.Double)
                 Core.ReplaceOwnedDoubleRateTokens(value);
@@ -34,6 +34,8 @@ sealed class RateToken
                 Core.ReplaceOwnedRateShieldTokens(value);
         }
     }
+
+    public void Add(int count) => Owned = int.CreateSaturating((long)Owned + count);
 
     /// <summary>Spends one on the next rated match, or tells the player why not.</summary>
     public ArmingOutcome Arm()

@@ -3,18 +3,13 @@ namespace Plindo.Client.Backend.Modifiers;
 /// <summary>One kind of token on the modifiers panel: what it does, how many are owned, and how many to buy.</summary>
 sealed class TokenCard : Well
 {
-    const int MostToBuy = 20;
     const float TextWidth = 370;
     const float AboutY = -62;
     const float BuyY = 96;
 
-    readonly int tokenPrice;
-    readonly Label TokensToBuyAmountText;
-
-    public TokenCard(Sprite picture, Phrase title, Phrase effect, int tokenPrice)
+    public TokenCard(Sprite picture, Phrase title, Phrase effect)
         : base(Theme.SheetWidth, 320)
     {
-        this.tokenPrice = tokenPrice;
         (OutlineColor, OutlineWidth) = (Theme.Night, 4);
         Children =
         [
@@ -50,7 +45,7 @@ sealed class TokenCard : Well
                 Children =
                 [
                     Decrease = new IconButton(Art.Icons.Minus, 88) { Name = nameof(Decrease), Icon = { Color = Theme.Ivory } },
-                    TokensToBuyAmountText = new PlainText(Theme.HeadingText, 110) { Name = nameof(ToBuy) },
+                    ToBuy = new PlainText(Theme.HeadingText, 110) { Name = nameof(ToBuy) },
                     Increase = new IconButton(Art.Icons.Plus, 88) { Name = nameof(Increase), Icon = { Color = Theme.Ivory } },
                 ],
             },
@@ -60,6 +55,8 @@ sealed class TokenCard : Well
 
     public Label Owned { get; }
 
+    public Label ToBuy { get; }
+
     public Button Apply { get; }
 
     public Button Decrease { get; }
@@ -67,20 +64,6 @@ sealed class TokenCard : Well
     public Button Increase { get; }
 
     public PriceButton Purchase { get; }
-
-    /// <summary>How many the next purchase is for. It stays within its bounds, whatever it is set to.</summary>
-    public int ToBuy
-    {
-        get;
-        set
-        {
-            field = Math.Clamp(value, 0, MostToBuy);
-            TokensToBuyAmountText.Text = field.ToInvariant();
-            Purchase.Price = Cost;
-        }
-    }
-
-    public int Cost => tokenPrice * ToBuy;
 
     public bool IsArmed
     {

@@ -42,6 +42,10 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
     public Node ResetRatingPreGame_SuccessfullyReset { get; } =
         new StatusLine(Art.Icons.Check, Cleared, Theme.Green) { Name = "SuccessfullyReset", Active = false };
 
+    Label RatingResetPriceTexts => ResetRatingOnProfile.PriceText;
+
+    Label RatingResetPriceText_ModifierPanel => ResetRatingPreGame.PriceText;
+
     public void OnAnyMyRating(CoreEntity entity, int rating)
     {
         ResetRatingPreGame.Active = ResetRatingOnProfile.Active = rating < 0;
@@ -50,8 +54,9 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
 
     public void OnAnyRatingResetPrice(CoreEntity entity, int price)
     {
-        ResetRatingPreGame.ShowPrice(price);
-        ResetRatingOnProfile.ShowPrice(price);
+        RatingResetPriceTexts.Text = RatingResetPriceText_ModifierPanel.Text = price.ToInvariant();
+        ResetRatingOnProfile.StopWaiting();
+        ResetRatingPreGame.StopWaiting();
     }
 
     public void ResetRating()

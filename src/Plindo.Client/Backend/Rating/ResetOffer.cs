@@ -35,5 +35,7 @@ sealed class ResetOffer : Well
         ];
     }
 
-    public void ShowPrice(int price) => (button.Price, button.Active, PriceLoadingObject.Active) = (price, true, false);
+    public Label PriceText => button.PriceText;
+
+    public void StopWaiting() => (button.Active, PriceLoadingObject.Active) = (true, false);
 }

@@ -64,6 +64,8 @@ sealed class PriceButton : ActionButton
         amount = Add(new Amount(Art.Items.Coin, Theme.BodyText) { Y = -4, Label = { Color = style.Text } });
     }
 
+    public Label PriceText => amount.Label;
+
     public int Price
     {
         set => amount.Value = value;
