@@ -8,7 +8,7 @@ static class AchievementRows
         new(
             Achievement.Regular,
             new("پای ثابت", "Regular", "Müdavim"),
-            new("10 بازی را تا آخر انجام بده.", "Play 10 matches to the end.", "10 maçı sonuna kadar oyna."))
+            new("10 بازی را به پایان برسان.", "Play 10 matches to the end.", "10 maçı sonuna kadar oyna."))
         {
             RewardIndex = 200, ProgressCap = Achievement.RegularMatches,
         },
@@ -24,7 +24,7 @@ static class AchievementRows
         },
         new(
             Achievement.LuckySeven,
-            new("هفت خوش‌شانس", "Lucky Seven", "Şanslı Yedili"),
+            new("هفتِ شانس", "Lucky Seven", "Şanslı Yedili"),
             new(
                 "با یک هفت بازی را تمام کن و ببر.",
                 "Win with a Seven as your last card.",
@@ -52,7 +52,7 @@ static class AchievementRows
         new(
             Achievement.Veteran,
             new("کهنه‌کار", "Veteran", "Kıdemli"),
-            new("100 بازی را تا آخر انجام بده.", "Play 100 matches to the end.", "100 maçı sonuna kadar oyna."))
+            new("100 بازی را به پایان برسان.", "Play 100 matches to the end.", "100 maçı sonuna kadar oyna."))
         {
             RewardIndex = 1500, ProgressCap = Achievement.VeteranMatches,
         },

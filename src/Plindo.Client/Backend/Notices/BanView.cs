@@ -5,9 +5,9 @@ namespace Plindo.Client.Backend.Notices;
 /// <summary>Tells a banned player why and until when. Nothing closes the panel.</summary>
 sealed class BanView : SceneObject, IAnyBanListener
 {
-    static readonly Phrase Title = new("حساب شما مسدود است", "Your account is banned", "Hesabın yasaklandı");
+    static readonly Phrase Title = new("حسابت مسدود شده است", "Your account is banned", "Hesabın yasaklandı");
     static readonly Phrase Until = new("پایان مسدودیت (به وقت تهران)", "Ends on (UTC+3:30)", "Bitiş zamanı (UTC+3:30)");
-    static readonly Phrase PlayerId = new("شناسه بازیکن", "Player ID", "Oyuncu kimliği");
+    static readonly Phrase PlayerId = new("شناسه بازیکن", "Player ID", "Oyuncu no");
 
     public BanView()
     {

@@ -6,7 +6,7 @@ sealed class GrantedView : SceneObject, IAnyGrantedRecievedListener
     static readonly Phrase Title = new("یک هدیه!", "A gift!", "Bir hediye!");
 
     static readonly Phrase Text = new(
-        "هدیه‌ای به حساب شما اضافه شد.", "A gift has been added to your account.", "Hesabına bir hediye eklendi.");
+        "هدیه‌ای به حسابت اضافه شد.", "A gift has been added to your account.", "Hesabına bir hediye eklendi.");
 
     public GrantedView() =>
         Children = [Panel = new NoticeSheet(Title, new(Art.Items.Gift, 220), new Paragraph(Text)) { Name = "GrantedPanel" }];

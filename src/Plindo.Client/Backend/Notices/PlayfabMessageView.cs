@@ -5,7 +5,7 @@ sealed class PlayfabMessageView
     : SceneObject, IAnyServerMessageRecievedListener, IAnyClientMessageRecievedListener, IAnyChatRoomServerMessageRecievedListener
 {
     static readonly Phrase Announcement = new("اطلاعیه", "Announcement", "Duyuru");
-    static readonly Phrase ForYou = new("پیامی برای شما", "A message for you", "Sana bir mesaj var");
+    static readonly Phrase ForYou = new("پیامی برای تو", "A message for you", "Sana bir mesaj var");
 
     public PlayfabMessageView(Label publicMessage)
     {

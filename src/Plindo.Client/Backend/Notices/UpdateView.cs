@@ -7,7 +7,7 @@ sealed class UpdateView : SceneObject,
     static readonly Phrase Title = new("نسخه جدید", "A new version", "Yeni sürüm");
 
     static readonly Phrase Forced = new(
-        "برای ادامه، بازی را به‌روزرسانی کنید.", "Update the game to keep playing.", "Oynamaya devam etmek için oyunu güncelle.");
+        "برای ادامه، بازی را به‌روز کن.", "Update the game to keep playing.", "Oynamaya devam etmek için oyunu güncelle.");
 
     static readonly Phrase Optional = new(
         "نسخه تازه‌ای از بازی منتشر شده است.", "A newer version of the game is out.", "Oyunun yeni bir sürümü çıktı.");

@@ -76,7 +76,7 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
                     {
                         Children =
                         [
-                            new Caption(new("شناسه", "Player ID", "Oyuncu no"), Theme.SmallText, 190)
+                            new Caption(new("شناسه بازیکن", "Player ID", "Oyuncu no"), Theme.SmallText, 190)
                             {
                                 X = -265, Align = Align.Start, Weight = FontWeight.Medium, Color = Theme.Muted,
                             },
