@@ -1,9 +1,12 @@
 using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Backend.Leaderboard;
+using Plindo.Client.Backend.Statistics;
+using Plindo.Protocol.Backend;
+using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Tests.Backend;
 
-/// <summary>Runs systems that no feature adds beside the game's own, from before the login.</summary>
+/// <summary>Runs systems that no feature adds beside the game's own.</summary>
 public sealed class DormantSystemTests
 {
     [Theory]
@@ -20,15 +23,45 @@ public sealed class DormantSystemTests
 
         game.Start();
         var contexts = Contexts.sharedInstance;
-        var feature = new Feature();
-        feature.Add(new Ach4And5Top100System(contexts));
-        feature.Add(new Ach10_11EarlyBirdSystem(contexts));
-        feature.Add(new CreateMyPositionOnServerWithPlayfabAuthenticateSystem(contexts));
-        feature.Add(new SaveMyPositionSystem(contexts));
-        game.Stage.Root.Attach(new Hooks { OnUpdate = _ => feature.Execute() });
+        game.RunBeside(
+            new Ach4And5Top100System(contexts),
+            new Ach10_11EarlyBirdSystem(contexts),
+            new CreateMyPositionOnServerWithPlayfabAuthenticateSystem(contexts),
+            new SaveMyPositionSystem(contexts));
         game.Run(2);
 
         Assert.Equal(earned, Enumerable.Range(0, 12).Where(Achievement.IsStored));
         Assert.Equal(1, Prefs.GetInt(SaveMyPositionSystem.PrefsKey));
+    }
+
+    [Fact]
+    public void The_loader_without_pages_lifts_its_overlay_when_the_board_has_come()
+    {
+        using var game = GameHarness.OnMenu();
+        game.Backend.AddPlayer("Nilou", rating: 20);
+        game.RunBeside(new CreateLeaderboardWithLeaderboardClickedSystem(Contexts.sharedInstance));
+
+        game.Backend.Hold(BackendCall.GetLeaderboard);
+        game.Tap("RankingTab");
+        game.Run(0.5f);
+        Assert.True(Core.isGlobalLoading);
+
+        game.Backend.Restore(BackendCall.GetLeaderboard);
+        game.Frame();
+        Assert.False(Core.isGlobalLoading);
+        Assert.Equal(20, Assert.Single(Core.currentLeaderboardBrowsingPage.OthersResult.Leaderboard).StatValue);
+    }
+
+    [Fact]
+    public void The_periodic_ratings_can_be_counted_on_the_device()
+    {
+        using var game = GameHarness.OnMenu();
+        game.StartMatch();
+        var system = new UpdateSeasonalRatingWithMyRatingSystem(Contexts.sharedInstance);
+
+        GameHarness.Receive((RoomKeys.Rating, "2:20|1:-4"));
+        system.Execute();
+
+        Assert.Equal((-4, -4), (Core.weeklyRating.value, Core.seasonalRating.value));
     }
 }

@@ -16,11 +16,9 @@ public sealed class ExperienceTests
         using var game = GameHarness.OnMenu();
         game.Preferences.SetInt(PrefsKeys.XpKey(), before);
         game.Preferences.SetInt(PrefsKeys.LevelKey(), before / 100);
-        var feature = new XPFeature(Contexts.sharedInstance);
         var view = new XPView();
-        feature.Initialize();
+        game.RunBeside(new XPFeature(Contexts.sharedInstance));
         game.Stage.Root.Add(new Node { Children = [new XPService(), view] });
-        game.Stage.Root.Attach(new Hooks { OnUpdate = _ => feature.Execute() });
         game.Frame(2);
 
         var self = Game.selfEntity ?? Game.CreateEntity();

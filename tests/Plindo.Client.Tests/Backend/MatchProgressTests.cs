@@ -100,14 +100,16 @@ public sealed class MatchProgressTests : IDisposable
     }
 
     [Fact]
-    public void A_typed_Farsi_name_reaches_the_table_of_another_player()
+    public void A_typed_Farsi_name_reaches_another_player_and_theirs_shows_at_the_table()
     {
         game.Boot().Rename("نیلوفر آبی");
         game.Tap("Profile/Close");
         var other = game.SeatPlayer("other", "1-False");
+        other.Publish($"{PlayerKeys.Name}*شهرزاد قصه‌گو");
         game.StartMatch();
 
         Assert.Contains("نیلوفر آبی", other.Room!.Players.Select(player => player.Properties[PlayerKeys.Name]));
+        Assert.Contains(LanguageService.Fix("شهرزاد قصه‌گو"), game.TextsOf($"Seat{other.Table!.Seat}"));
     }
 
     public void Dispose() => game.Dispose();

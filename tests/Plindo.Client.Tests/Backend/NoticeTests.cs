@@ -1,3 +1,4 @@
+using Plindo.Client.Backend.Notices;
 using Plindo.Engine.Input;
 
 namespace Plindo.Client.Tests.Backend;
@@ -53,6 +54,17 @@ public sealed class NoticeTests : IDisposable
         Assert.True(game.Shows("Cheating", "BanPanel") && game.Shows(game.Backend.PlayerId, "BanPanel"));
         Assert.Contains(game.TextsOf("BanPanel"), text => text.StartsWith(expiry, StringComparison.Ordinal));
         Assert.DoesNotContain(game.Find("MainMenu").Subtree().OfType<Button>(), game.CanTap);
+    }
+
+    [Fact]
+    public void A_Farsi_reason_is_joined_and_runs_from_the_right_in_any_language()
+    {
+        game.Backend.SetUserData("Ban", "Perm|تقلب");
+        game.Boot().Run(0.5f);
+        var reason = game.Find<NoticeText>("BanPanel/NoticeText").Label;
+
+        // The letters in reading order, in their initial, medial, medial and final forms.
+        Assert.Equal(("\uFE97\uFED8\uFEE0\uFE90", true), (reason.Text.Trim(), reason.RightToLeft));
     }
 
     [Fact]

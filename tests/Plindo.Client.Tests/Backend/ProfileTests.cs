@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Profile;
+using Plindo.Engine.Input;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Backend;
@@ -32,6 +33,29 @@ public sealed class ProfileTests
         Assert.Equal(id, game.Preferences.GetString(ProfileFeature.PrefsKey));
         Assert.Equal(id, game.Find<TextField>("NameField").Text);
         Assert.Equal(id, game.Find<Label>("FakeText").Text);
+    }
+
+    [Fact]
+    public void Closing_the_profile_sends_a_name_that_is_being_typed_and_closing_the_game_does_not()
+    {
+        using var game = GameHarness.OnMenu();
+        var name = game.Backend.PlayerId + "x";
+        TypeOn("x");
+        game.Tap("Profile/Close");
+        game.Run(0.5f);
+        Assert.Equal((name, false), (Core.myName.value, Core.isGlobalLoading));
+
+        TypeOn("y");
+        game.Restart();
+        Assert.Equal((name, name), (Core.myName.value, game.Backend.Account.Profile.DisplayName));
+
+        void TypeOn(string text)
+        {
+            game.Tap("ProfileChip");
+            game.Tap("NameField");
+            game.Press(Key.End);
+            game.Type(text);
+        }
     }
 
     [Fact]

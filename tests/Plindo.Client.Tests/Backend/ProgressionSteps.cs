@@ -1,8 +1,9 @@
+using Plindo.Client.Match.Tables;
 using Plindo.Engine.Input;
 
 namespace Plindo.Client.Tests.Backend;
 
-/// <summary>The taps that lead a player from the menu to the profile and to the modifiers panel.</summary>
+/// <summary>The steps that the tests of the profile, the rating and the achievements share.</summary>
 static class ProgressionSteps
 {
     /// <summary>Types a name over the old one, and leaves the profile open.</summary>
@@ -23,11 +24,22 @@ static class ProgressionSteps
 
     public static void OpenModifiers(this GameHarness game)
     {
-        game.Preferences.SetInt("RatedTableRulesConfirmed", 1);
+        game.Preferences.SetInt(RatedTableConfirmationView.PrefsKey, 1);
         while (!Core.currentTable.mono.rated)
             game.Tap("NextTable");
 
         game.Tap("MainMenu/Play");
         game.RunUntil(() => game.IsShown("ModifiersPanel"));
+    }
+
+    /// <summary>Initialises systems that the game does not add, and runs them in every frame from now on.</summary>
+    public static void RunBeside(this GameHarness game, params ISystem[] systems)
+    {
+        var feature = new Feature();
+        foreach (var system in systems)
+            feature.Add(system);
+
+        feature.Initialize();
+        game.Stage.Root.Attach(new Hooks { OnUpdate = _ => feature.Execute() });
     }
 }
