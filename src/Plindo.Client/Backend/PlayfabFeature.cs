@@ -7,7 +7,8 @@ namespace Plindo.Client.Backend;
 /// <summary>Logs in, and hands what the backend answers to the account entity, where later features find it that frame.</summary>
 sealed class PlayfabFeature : Feature
 {
-    public PlayfabFeature(Contexts contexts) : base("PlayfabFeature")
+    public PlayfabFeature(Contexts contexts)
+        : base("PlayfabFeature")
     {
         Add(new CreatePlayfabEntitySystem(contexts));
         Add(new RegisterSerializePluginSystem(contexts));

@@ -7,6 +7,7 @@ public sealed record PlayFabError(PlayFabErrorCode Error, string ErrorMessage, D
     public int ErrorCode => (int)Error;
 }
 
+/// <summary>The kinds of failure. A code travels by name and by number.</summary>
 public enum PlayFabErrorCode
 {
     /// <summary>An answer came that the client cannot read.</summary>

@@ -1,5 +1,6 @@
 namespace Plindo.Protocol.Backend;
 
+/// <summary>Whether a value of the user data is meant for other players' eyes.</summary>
 public enum UserDataPermission { Private, Public }
 
 /// <summary>One value of an account's key-value data.</summary>

@@ -6,7 +6,8 @@ namespace Plindo.Client.Backend.Account;
 /// <summary>Signs the device in, in the first frame, and writes who the player is onto the account entity.</summary>
 sealed class PlayfabAuthenticateFeature : Feature
 {
-    public PlayfabAuthenticateFeature(Contexts contexts) : base("PlayfabAuthenticateFeature")
+    public PlayfabAuthenticateFeature(Contexts contexts)
+        : base("PlayfabAuthenticateFeature")
     {
         Add(new RequestPlayfabDeviceAuthenticateOnInitializeSystem(contexts));
         Add(new RefreshDataWithPlayfabRefreshSystem(contexts));

@@ -6,7 +6,8 @@ namespace Plindo.Client.Backend.Account;
 /// <summary>Brings the player's statistics onto the account entity.</summary>
 sealed class PlayfabStatisticsFeature : Feature
 {
-    public PlayfabStatisticsFeature(Contexts contexts) : base("PlayfabStatisticsFeature")
+    public PlayfabStatisticsFeature(Contexts contexts)
+        : base("PlayfabStatisticsFeature")
     {
         Add(new RequestPlayerStatisticsSystem(contexts));
         Add(new CheckPlayerStatisticsOnLoginSystem(contexts));

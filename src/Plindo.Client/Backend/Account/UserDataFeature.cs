@@ -5,7 +5,8 @@ namespace Plindo.Client.Backend.Account;
 /// <summary>Brings the player's user data onto the account entity.</summary>
 sealed class UserDataFeature : Feature
 {
-    public UserDataFeature(Contexts contexts) : base("UserDataFeature")
+    public UserDataFeature(Contexts contexts)
+        : base("UserDataFeature")
     {
         Add(new CheckUserDataOnLoginResultSystem(contexts));
         Add(new CreateUserDataSystem(contexts));

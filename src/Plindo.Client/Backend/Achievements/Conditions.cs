@@ -93,6 +93,7 @@ sealed class Ach6GreatComBackSystem(Contexts contexts) : Reaction<GameEntity>(co
     }
 }
 
+/// <summary>The hundredth rated win.</summary>
 sealed class Ach7RatedMasterSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.RatedMatchWin.Added())
 {
     protected override void Execute(CoreEntity entity)

@@ -4,6 +4,7 @@ using Plindo.Client.Economy.Currency;
 
 namespace Plindo.Client.Backend.Achievements;
 
+/// <summary>Grants what is asked for, unless this device has it already.</summary>
 sealed class GrantAchievementWithAchievementRequestSystem(Contexts contexts)
     : ReactiveSystem<CoreEntity>(contexts.core, CoreMatcher.RequestAchievment.Added())
 {
@@ -20,6 +21,7 @@ sealed class GrantAchievementWithAchievementRequestSystem(Contexts contexts)
     }
 }
 
+/// <summary>Marks the rows that were granted in earlier runs.</summary>
 sealed class LoadGrantedAchievementSystem : IInitializeSystem
 {
     public void Initialize()
@@ -32,12 +34,14 @@ sealed class LoadGrantedAchievementSystem : IInitializeSystem
     }
 }
 
+/// <summary>Stores the time of a grant, which also keeps it from being granted again.</summary>
 sealed class SaveGrantedAchSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
     protected override void Execute(CoreEntity entity) =>
         Prefs.SetString(PrefsKeys.GetGrantedAchKey(entity.grantAchievment.index), QvDateTime.Now().ToNewString());
 }
 
+/// <summary>Pays the coins or gems that the granted row offers.</summary>
 sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
@@ -54,6 +58,7 @@ sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
     }
 }
 
+/// <summary>Marks the granted row, and moves it ahead of those still to earn.</summary>
 sealed class ChangeAchUiWithGrantedSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.GrantAchievment.Added())
 {
@@ -65,6 +70,7 @@ sealed class ChangeAchUiWithGrantedSystem(Contexts contexts)
     }
 }
 
+/// <summary>Prepares the progress bars, before any progress is reported.</summary>
 sealed class SetProgressCapSystem : IInitializeSystem
 {
     public void Initialize()
@@ -74,6 +80,7 @@ sealed class SetProgressCapSystem : IInitializeSystem
     }
 }
 
+/// <summary>Opens the count of coins earned, which no condition reads.</summary>
 sealed class InitializeIncreaseCreditAchSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize() => contexts.core.CreateEntity().AddIncreaseCreditAch(0);

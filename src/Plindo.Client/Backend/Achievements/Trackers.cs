@@ -56,12 +56,14 @@ abstract class RevealReaction(Contexts contexts) : Reaction<GameEntity>(contexts
     }
 }
 
+/// <summary>Remembers the rank of the card on top of the pile, whoever dropped it.</summary>
 sealed class SetLastCardPlayedPrefsSystem(Contexts contexts) : RevealReaction(contexts)
 {
     protected override void OnRevealed(GameEntity card) =>
         Prefs.SetString(TrackerKeys.LastCardPlayed, card.card.rank.ToInvariant());
 }
 
+/// <summary>Remembers that the seat before the local player has dropped a Seven.</summary>
 sealed class CreatingSevenPunishmentInProgressWithCardPositionSystem(Contexts contexts) : RevealReaction(contexts)
 {
     readonly GameContext game = contexts.game;
@@ -79,6 +81,7 @@ sealed class CreatingSevenPunishmentInProgressWithCardPositionSystem(Contexts co
     }
 }
 
+/// <summary>Remembers that the own hand has grown to ten cards in this match.</summary>
 sealed class CheckFor10CardsInSelfHandWithCardPositionSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.CardPosition.Added())
 {

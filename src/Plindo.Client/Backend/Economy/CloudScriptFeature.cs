@@ -6,7 +6,11 @@ namespace Plindo.Client.Backend.Economy;
 /// <summary>Runs scripts on the backend.</summary>
 sealed class CloudScriptFeature : Feature
 {
-    public CloudScriptFeature(Contexts contexts) : base("CloudScriptFeature") => Add(new ExecuteCloudScriptSystem(contexts));
+    public CloudScriptFeature(Contexts contexts)
+        : base("CloudScriptFeature")
+    {
+        Add(new ExecuteCloudScriptSystem(contexts));
+    }
 }
 
 /// <summary>Sends a script request, and hands an error to the request's own callback if it has one.</summary>

@@ -3,7 +3,8 @@ namespace Plindo.Client.Backend.Economy;
 /// <summary>Serves the economy's requests, and brings balances, inventory and catalog onto the account entity.</summary>
 sealed class PlayfabEconomyFeature : Feature
 {
-    public PlayfabEconomyFeature(Contexts contexts) : base("PlayfaEconomyFeature")
+    public PlayfabEconomyFeature(Contexts contexts)
+        : base("PlayfaEconomyFeature")
     {
         Add(new RequestCatalogItemSystem(contexts));
         Add(new RequestStoreItemSystem(contexts));

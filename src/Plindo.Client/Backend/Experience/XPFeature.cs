@@ -29,6 +29,7 @@ sealed class XPService : SceneObject
     protected override void Created() => instance = this;
 }
 
+/// <summary>Brings back the stored points and level.</summary>
 sealed class LoadExperienceSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize()
@@ -38,6 +39,7 @@ sealed class LoadExperienceSystem(Contexts contexts) : IInitializeSystem
     }
 }
 
+/// <summary>Works out the points that a finished match earns.</summary>
 sealed class CreateExperienceUpdaterWheWinnerSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.Winner.Added())
 {
@@ -63,6 +65,7 @@ sealed class CreateExperienceUpdaterWheWinnerSystem(Contexts contexts)
     };
 }
 
+/// <summary>Adds the points that were earned.</summary>
 sealed class UpdateExperienceWhenExperienceUpdaterSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.XPUpdater.Added())
 {
@@ -73,6 +76,7 @@ sealed class UpdateExperienceWhenExperienceUpdaterSystem(Contexts contexts)
     }
 }
 
+/// <summary>Derives the level from the points, and keeps the one before for the view to compare.</summary>
 sealed class UpdateLevelWhenExperienceSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.Xp.Added())
 {
     protected override bool Filter(CoreEntity entity) => entity.hasLevel;
@@ -84,6 +88,7 @@ sealed class UpdateLevelWhenExperienceSystem(Contexts contexts) : Reaction<CoreE
     }
 }
 
+/// <summary>Stores the points, with the level that has just been derived from them.</summary>
 sealed class SaveExperienceWhenExperienceSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.Xp.Added())
 {
     protected override void Execute(CoreEntity entity)

@@ -48,11 +48,13 @@ sealed class CreateMyPositionOnServerWithPlayfabAuthenticateSystem(Contexts cont
     }
 }
 
+/// <summary>Brings back the last known place, to show before the login answers.</summary>
 sealed class LoadMyPositionOnServerSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize() => contexts.core.ReplaceMyPositionOnServer(Prefs.GetInt(SaveMyPositionSystem.PrefsKey));
 }
 
+/// <summary>Keeps the last known place.</summary>
 sealed class SaveMyPositionSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.MyPositionOnServer.Added())
 {
     public const string PrefsKey = "MyMmrPosOnServer";

@@ -36,6 +36,7 @@ sealed class SetCurrentModifierWithWinnerSystem(Contexts contexts)
     }
 }
 
+/// <summary>Brings back the stored tokens. A new player starts with one of each kind.</summary>
 sealed class LoadModifiersSystem(Contexts contexts) : IInitializeSystem
 {
     const int StartingTokens = 1;
@@ -72,6 +73,7 @@ sealed class LoadModifiersWithPlayerStatisticsSystem(Contexts contexts)
     }
 }
 
+/// <summary>Stores the tokens, and tells the backend their counts once the login stands.</summary>
 sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
     contexts.core,
     CoreMatcher.OwnedDoubleRateTokens.Added(),

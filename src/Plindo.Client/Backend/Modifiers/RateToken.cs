@@ -1,5 +1,6 @@
 namespace Plindo.Client.Backend.Modifiers;
 
+/// <summary>What came of an attempt to arm a token.</summary>
 enum ArmingOutcome { Applied, AlreadyActive, NoToken }
 
 /// <summary>One of the two kinds of token that a player can own and arm.</summary>

@@ -17,11 +17,13 @@ sealed class ProfileFeature : Feature
     }
 }
 
+/// <summary>Keeps the last name that the backend accepted.</summary>
 sealed class SaveMyNameSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.MyName.Added())
 {
     protected override void Execute(CoreEntity entity) => Prefs.SetString(ProfileFeature.PrefsKey, entity.myName.value);
 }
 
+/// <summary>Brings back the stored name. A player without one is a guest until the login.</summary>
 sealed class LoadMyNameSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize() => contexts.core.ReplaceMyName(Prefs.GetString(ProfileFeature.PrefsKey, ProfileFeature.GuestName));

@@ -21,11 +21,13 @@ sealed class RatingFeature : Feature
     }
 }
 
+/// <summary>Starts the rating at 0, which stands until the backend reports one.</summary>
 sealed class LoadRatingInitSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize() => contexts.core.ReplaceMyRating(0);
 }
 
+/// <summary>Reads the price of a reset from the title data. A negative one would pay the player.</summary>
 sealed class CreateRatingResetPriceSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayfabTitleData.Added())
 {
@@ -43,6 +45,7 @@ sealed class CreateRatingResetPriceSystem(Contexts contexts)
     }
 }
 
+/// <summary>Takes the rating out of the statistics that the backend has sent.</summary>
 sealed class LoadMyRatingSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
 {
     protected override void Execute(CoreEntity entity)

@@ -19,6 +19,7 @@ abstract class CountingSystem(Contexts contexts, string key)
     }
 }
 
+/// <summary>Counts a rated match at its start, so that one left early counts too.</summary>
 sealed class UpdateRatedMatchPlayedWithRoomProperitesUpdateSystem(Contexts contexts) : CountingSystem(contexts, RoomKeys.Start)
 {
     protected override void Count(CoreContext core, string value)
@@ -28,6 +29,7 @@ sealed class UpdateRatedMatchPlayedWithRoomProperitesUpdateSystem(Contexts conte
     }
 }
 
+/// <summary>Counts the own wins at rated tables.</summary>
 sealed class UpdateRatedMatchWinWithRoomPropertiesUpdateSystem(Contexts contexts) : CountingSystem(contexts, RoomKeys.Winner)
 {
     protected override void Count(CoreContext core, string value)
@@ -37,6 +39,7 @@ sealed class UpdateRatedMatchWinWithRoomPropertiesUpdateSystem(Contexts contexts
     }
 }
 
+/// <summary>Counts the own wins with a Jack, at any table.</summary>
 sealed class UpdateWonByJackWithRoomPropertiesUpdateSystem(Contexts contexts) : CountingSystem(contexts, RoomKeys.RoomWonByJack)
 {
     protected override void Count(CoreContext core, string value)

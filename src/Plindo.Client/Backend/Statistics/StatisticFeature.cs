@@ -40,11 +40,13 @@ sealed class StatisticFeature : Feature
     }
 }
 
+/// <summary>Starts the counters from the preferences, to show before the login answers.</summary>
 sealed class InitializeStatisticsSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize() => StatisticFeature.Load(contexts.core, name => Prefs.GetInt(name), fromPrefs: true);
 }
 
+/// <summary>Replaces each counter that the backend knows.</summary>
 sealed class LoadStatisticWithPlayerStatisticsSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
 {
@@ -52,6 +54,7 @@ sealed class LoadStatisticWithPlayerStatisticsSystem(Contexts contexts)
         StatisticFeature.Load(contexts.core, entity.playerStatistics.value.ValueOf, fromPrefs: false);
 }
 
+/// <summary>Stores the count of rated matches, once the backend has confirmed it.</summary>
 sealed class SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.RatedMatchPlayed.Added())
 {
@@ -61,6 +64,7 @@ sealed class SavePrefsRatedMatchPlayedWithRatedMatchPlayedSystem(Contexts contex
         Prefs.SetInt(StatisticKeys.RatedMatchPlayed, entity.ratedMatchPlayed.value);
 }
 
+/// <summary>Stores the count of rated wins, once the backend has confirmed it.</summary>
 sealed class SavePrefRatedMatchWinWithRatedMatchWinSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.RatedMatchWin.Added())
 {
@@ -69,6 +73,7 @@ sealed class SavePrefRatedMatchWinWithRatedMatchWinSystem(Contexts contexts)
     protected override void Execute(CoreEntity entity) => Prefs.SetInt(StatisticKeys.RatedMatchWin, entity.ratedMatchWin.value);
 }
 
+/// <summary>Stores the count of wins with a Jack.</summary>
 sealed class SavePrefsWonMatchByJackSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.MatchesWonByJack.Added())
 {

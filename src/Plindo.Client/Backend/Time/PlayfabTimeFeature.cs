@@ -5,7 +5,8 @@ namespace Plindo.Client.Backend.Time;
 /// <summary>Fetches the server's time after the login.</summary>
 sealed class PlayfabTimeFeature : Feature
 {
-    public PlayfabTimeFeature(Contexts contexts) : base("PlayfabTimeFeature")
+    public PlayfabTimeFeature(Contexts contexts)
+        : base("PlayfabTimeFeature")
     {
         Add(new CreateGetPlayfabTimeWithPlayfabAuthenticateSystem(contexts));
         Add(new CreatePlayfabTimeSystem(contexts));
