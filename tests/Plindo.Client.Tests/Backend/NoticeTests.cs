@@ -42,7 +42,7 @@ public sealed class NoticeTests : IDisposable
 
     [Theory]
     [InlineData("2027-01-31 18:00:00|Cheating", "2027-01-31 18:00:00")]
-    [InlineData("Perm|Cheating", "2027-03-11 12:00:")]
+    [InlineData("Perm|Cheating", "2027-03-11 15:30:")]
     public void A_ban_shows_its_reason_and_expiry_and_cannot_be_closed(string ban, string expiry)
     {
         game.Backend.SetUserData("Ban", ban);
@@ -67,12 +67,13 @@ public sealed class NoticeTests : IDisposable
         Assert.Equal(("\uFE97\uFED8\uFEE0\uFE90", true), (reason.Text.Trim(), reason.RightToLeft));
     }
 
-    [Fact]
-    public void A_ban_that_has_expired_raises_nothing()
+    [Theory, InlineData("15:29:59", -8, false), InlineData("15:31:00", 9, true)]
+    public void A_ban_ends_by_the_servers_clock_wherever_the_device_is(string expiry, int zone, bool banned)
     {
-        game.Backend.SetUserData("Ban", "2026-03-11 11:59:59|Cheating");
+        game.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Device", TimeSpan.FromHours(zone), null, null));
+        game.Backend.SetUserData("Ban", $"2026-03-11 {expiry}|Cheating");
 
-        Assert.False(game.Boot().IsShown("BanPanel"));
+        Assert.Equal(banned, game.Boot().IsShown("BanPanel"));
     }
 
     [Fact]

@@ -50,8 +50,9 @@ sealed class RecieveUserDataFromPlayfabSystem(Contexts contexts)
         if (ValueOf(OperatorKeys.ClientMessage) is { } message && ShownMessages.TryAdd(OperatorKeys.ClientMessage, new(message)))
             contexts.core.CreateEntity().ReplaceClientMessageRecieved(message);
 
+        // An expiry is written in the server's time, from which the device's clock may be hours away.
         if (ValueOf(OperatorKeys.Ban) is { } ban)
-            ReceiveBan(ban);
+            GameController.instance.DoActionAfterCondition(() => PlayfabTimeService.IsSettled, () => ReceiveBan(ban));
 
         if (ValueOf(OperatorKeys.UserDebug) is not null)
             Prefs.SetString(QV_UserDebug.Key, "");
