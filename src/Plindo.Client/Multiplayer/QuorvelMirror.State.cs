@@ -28,7 +28,7 @@ sealed partial class QuorvelMirror
     public static bool HasUniqueId { get; private set; }
     public static int MyConnectionId { get; private set; }
 
-    /// <summary>Whether the facade has ever started the client. A chat client may start it too.</summary>
+    /// <summary>Whether the facade has ever asked for a connection. A chat client may do so too.</summary>
     public static bool ConnectedFromHere { get; private set; }
 
     /// <summary>Exists from the facade's start on, and moves from room to room.</summary>

@@ -46,6 +46,7 @@ sealed partial class QuorvelMirror : SceneObject, IAnyPlayfabIdListener, IAnyPla
         if (offlineMode)
         {
             MultiPlayerService.SetLocalPlayerProps();
+            ConnectedFromHere = true;
             OfflineServer?.OnConnectedEvent(OfflineConnectionId);
         }
         else if (HasUniqueId)

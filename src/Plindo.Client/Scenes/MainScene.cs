@@ -27,6 +27,7 @@ using Plindo.Client.Match.Scores;
 using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
 using Plindo.Client.Multiplayer.Matchmaking;
+using Plindo.Client.Multiplayer.Offline;
 using Plindo.Client.Platform.Purchases;
 using Plindo.Client.Shell.Audio;
 using Plindo.Client.Shell.Debugging;
@@ -87,6 +88,7 @@ static class MainScene
             new PlayfabService(),
             new QV_PersianLanguageMono(),
             new QuorvelMirror(),
+            new QvmOfflineServer(QuorvelMirror.OnOfflineMessageReceived),
             new MirrorCallbackService(),
             new MultiPlayerService(),
             new TimerService(),
