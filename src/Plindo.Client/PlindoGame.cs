@@ -17,7 +17,7 @@ public sealed class PlindoGame : IDisposable
         Log.Enabled = true;
 
         Stage = new Stage(environment.Device, Theme.Canvas) { Camera = { Background = Theme.Bands } };
-        Stage.Root.Add(BootScene.Build());
+        Stage.Root.Add(environment.Settings.Scene == StartScene.ChatServer ? ChatServerScene.Build() : BootScene.Build());
         ThreadPool.QueueUserWorkItem(_ => Log.Guard(Art.Preload));
     }
 

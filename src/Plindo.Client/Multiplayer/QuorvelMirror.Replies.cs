@@ -1,3 +1,4 @@
+using Plindo.Client.Multiplayer.Chat;
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
 
@@ -7,7 +8,6 @@ namespace Plindo.Client.Multiplayer;
 sealed partial class QuorvelMirror
 {
     const string UnnamedRoom = "test roon";
-    const string PublicChatChannel = "publicChatRoom";
     const float PausedNoticeDelay = 1;
 
     static readonly Phrase PausedNotice = new(
@@ -77,7 +77,7 @@ sealed partial class QuorvelMirror
             QvmKeyCodes.CountOfPlayersInRoom => WithNumber(content, count => countOfPlayers = count),
             QvmKeyCodes.CountOfRooms => WithNumber(content, count => countOfRooms = count),
             QvmKeyCodes.Global => () => OnPublicChat(reply, reply.channel ?? ""),
-            QvmKeyCodes.Redirect => () => OnPublicChat(reply, PublicChatChannel),
+            QvmKeyCodes.Redirect => () => OnPublicChat(reply, ChatText.PublicChannel),
             QvmKeyCodes.Whisper => () => OnPrivateChat(reply),
             QvmKeyCodes.OnDisconnected or QvmKeyCodes.OnFriendListUpdate or QvmKeyCodes.OppositeRedirect => () => { }
             ,

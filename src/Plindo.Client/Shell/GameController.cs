@@ -8,7 +8,7 @@ namespace Plindo.Client.Shell;
 /// </summary>
 public sealed class GameController(GameSettings settings) : SceneObject
 {
-    AllFeatures? systems;
+    Feature? systems;
 
     /// <summary>Which lines the log takes: all, or those of one developer's channel.</summary>
     public enum DebugLogMode { Orvane, Talsin, All, Zendrik }
@@ -29,6 +29,9 @@ public sealed class GameController(GameSettings settings) : SceneObject
     public double Ms { get; private set; }
 
     public FrameClock Clock => Stage.Clock;
+
+    /// <summary>A scene that holds no game runs fewer.</summary>
+    internal Func<Contexts, Feature> Features { get; init; } = contexts => new AllFeatures(contexts);
 
     public static IEnumerator<Wait> doActionWithDelayEnumerator(float delay, Action action) => After(Wait.Seconds(delay), action);
 
@@ -66,7 +69,7 @@ public sealed class GameController(GameSettings settings) : SceneObject
         var contexts = Contexts.sharedInstance;
         contexts.game.isSharedView = true;
         contexts.core.isSharedView = true;
-        systems = new AllFeatures(contexts);
+        systems = Features(contexts);
         systems.Initialize();
 
         Stage.Device.KeepScreenAwake = true;

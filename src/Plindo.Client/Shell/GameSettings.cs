@@ -1,13 +1,26 @@
 using Plindo.Client.Economy.Ads;
 
+using System.Net;
+
 namespace Plindo.Client.Shell;
 
 /// <summary>The app market that a build is made for.</summary>
 public enum Markets { GooglePlay, CafeBazaar, Myket }
 
+/// <summary>What the program opens with: the game, or the screen of the chat's operator.</summary>
+public enum StartScene { Game, ChatServer }
+
 /// <summary>What a build or its operator decides, as opposed to the player.</summary>
 public sealed record GameSettings
 {
+    public StartScene Scene { get; init; }
+
+    /// <summary>Where the chat server listens.</summary>
+    public IPAddress ChatAddress { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The chat server's TCP port; 0 takes a free one.</summary>
+    public ushort ChatPort { get; init; } = 7777;
+
     public Markets Market { get; init; }
 
     public AdSettings Ads { get; init; } = new();

@@ -25,7 +25,11 @@ static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
-        if (settings.Backend is { } address)
+        if (settings.Game.Scene == StartScene.ChatServer)
+        {
+            Play(settings, device, new NoBackend());
+        }
+        else if (settings.Backend is { } address)
         {
             using var shared = new HttpBackendTransport(address);
             Play(settings, device, shared);

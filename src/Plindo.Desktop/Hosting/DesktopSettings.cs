@@ -24,6 +24,9 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
         ("Renderer", "NAME", "OpenGL, which falls back on Cpu where it must, or Cpu (OpenGL)"),
         ("Rooms:SeatWait", "S", "on the game's own server, seconds before bots sit down (1.5)"),
         ("Rooms:Pace", "X", "on the game's own server, multiplies every wait of a room: 0.1 is fast (1)"),
+        ("Scene", "NAME", "Game, or ChatServer for the chat server and its operator's screen (Game)"),
+        ("Chat:Address", "IP", "where the chat server listens (127.0.0.1)"),
+        ("Chat:Port", "N", "the chat server's TCP port; 0 takes a free one (7777)"),
         ("DebugMode", "BOOL", "keeps the log on and shows the debug tools (false)"),
         ("ConsoleAddress", "URL", "the players' pages of the backend's console, for the debug panel (none)"),
         ("DebugLogMode", "NAME", "the log channel: All, Orvane, Talsin or Zendrik (All)"),
@@ -51,9 +54,11 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
 
     /// <summary>
     /// The folder of the preferences and the device id. Each backend has its own, so that two accounts never mix and no
-    /// server is handed another's secret.
+    /// server is handed another's secret. So has the chat server, which may well run beside a game.
     /// </summary>
-    public string ProfileFolder => Path.Combine(Server.Data, "profiles", Backend is null ? "local" : FolderName(Backend));
+    public string ProfileFolder => Game.Scene == StartScene.ChatServer
+        ? Path.Combine(Server.Data, "chat")
+        : Path.Combine(Server.Data, "profiles", Backend is null ? "local" : FolderName(Backend));
 
     /// <exception cref="StartupException">A setting is unknown, or its value is bad.</exception>
     public static DesktopSettings Read(string[] args)
@@ -69,6 +74,9 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
 
     static GameSettings ReadGame(IConfiguration given, GameSettings defaults) => new()
     {
+        Scene = given.ReadChoice("Scene", defaults.Scene),
+        ChatAddress = given.Read("Chat:Address", defaults.ChatAddress, "an IP address", _ => true),
+        ChatPort = given.Read("Chat:Port", defaults.ChatPort, "a port from 0 to 65535", _ => true),
         Market = given.ReadChoice("Market", defaults.Market),
         Ads = given.GetSection("Ads").Get<AdSettings>() ?? defaults.Ads,
         DebugMode = given.ReadSwitch("DebugMode", defaults.DebugMode),

@@ -89,6 +89,21 @@ sealed partial class GameHarness
         return player;
     }
 
+    /// <summary>
+    /// Runs frames while real sockets do their work. No game time passes, so nothing can time out; the limit only ends a
+    /// broken run.
+    /// </summary>
+    public async Task RunSocketsUntil(Func<bool> condition)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        while (!condition())
+        {
+            await Task.Delay(1, limit.Token);
+            PumpRooms();
+            Stage.RunFrame(0);
+        }
+    }
+
     void EnsureRoomServer()
     {
         if (!roomServerChosen)
@@ -100,5 +115,6 @@ sealed partial class GameHarness
         RoomServer?.Pump();
         scriptedServer?.Poll();
         otherPlayers.ForEach(player => player.Client.Poll());
+        chatPeers.ForEach(peer => peer.Client.Poll());
     }
 }

@@ -143,6 +143,7 @@ sealed partial class GameHarness : IDisposable
     {
         Quit();
         StopRoomServer();
+        chatPeers.ForEach(peer => peer.Client.Dispose());
         Backend.Dispose();
         Log.Raised -= Record;
         Directory.Delete(DataFolder, recursive: true);

@@ -20,14 +20,11 @@ public sealed class ConnectionTests
 
         game.Start().RunUntil(() => Core.isSharedView && NetworkHost.Manager.Client.IsActive);
 
-        // No game time passes while real sockets take theirs, so nothing can time out; the limit only ends a broken run.
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        while (!server.Requests.Exists(request => request.keyCode == QvmKeyCodes.UniqueId))
+        await game.RunSocketsUntil(() =>
         {
-            await Task.Delay(1, limit.Token);
             server.Poll();
-            game.Stage.RunFrame(0);
-        }
+            return server.Requests.Exists(request => request.keyCode == QvmKeyCodes.UniqueId);
+        });
 
         Assert.Same(chosen, NetworkHost.Manager.transport);
         Assert.Contains(server.Requests, request => request is { content: "Plindo" } && request.sender == game.Backend.PlayerId);

@@ -1,3 +1,4 @@
+using System.Net;
 using Plindo.Client.Shell;
 using Plindo.Desktop.Hosting;
 using Plindo.Server.Hosting;
@@ -19,7 +20,19 @@ public sealed class DesktopSettingsTests
         Assert.Null(settings.Backend);
     }
 
+    [Fact]
+    public void The_chat_server_stays_on_loopback_unless_told_and_keeps_its_own_preferences()
+    {
+        var plain = DesktopSettings.Read(["--Scene=ChatServer"]);
+        var open = DesktopSettings.Read(["--Scene=ChatServer", "--Chat:Address=0.0.0.0", "--Chat:Port=9000"]).Game;
+
+        Assert.Equal((StartScene.ChatServer, IPAddress.Loopback), (plain.Game.Scene, plain.Game.ChatAddress));
+        Assert.Equal((IPAddress.Any, 9000), (open.ChatAddress, open.ChatPort));
+        Assert.NotEqual(DesktopSettings.Read([]).ProfileFolder, plain.ProfileFolder);
+    }
+
     [Theory]
+    [InlineData("--Chat:Port=70000", "Chat:Port")]
     [InlineData("--Market=7", "Market")]
     [InlineData("--DebugMode=yes", "DebugMode")]
     [InlineData("--Backend=localhost:5080", "Backend")]
