@@ -77,9 +77,9 @@ sealed class QV_BackManagerAkaQuit : SceneObject, IAnyGameStateListener
     static Phrase CostOfLeaving(TableMono table) => table switch
     {
         _ when LeavePenalty.IsDue => new(
-            "ورودی برنمی‌گردد و 30 امتیاز از دست می‌دهی.",
-            "The entry fee is not returned, and you lose 30 rating.",
-            "Giriş ücreti geri verilmez ve 30 puan kaybedersin."),
+            "ورودی برنمی‌گردد\nو 30 امتیاز از دست می‌دهی.",
+            "The entry fee is not returned,\nand you lose 30 rating.",
+            "Giriş ücreti geri verilmez\nve 30 puan kaybedersin."),
         { requiredCoins: > 0 } => new("ورودی برنمی‌گردد.", "The entry fee is not returned.", "Giriş ücreti geri verilmez."),
         _ => new("دیگر نمی‌توانی به این میز برگردی.", "You cannot come back to this match.", "Bu maça geri dönemezsin."),
     };

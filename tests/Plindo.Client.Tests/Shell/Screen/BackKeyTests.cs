@@ -26,7 +26,7 @@ public sealed class BackKeyTests : IDisposable
     [Theory]
     [InlineData(GameHarness.FreeTable, "You cannot come back to this match.")]
     [InlineData(GameHarness.UnratedTable, "The entry fee is not returned.")]
-    [InlineData(GameHarness.RatedTable, "The entry fee is not returned, and you lose 30 rating.")]
+    [InlineData(GameHarness.RatedTable, "The entry fee is not returned,\nand you lose 30 rating.")]
     public void The_offer_to_leave_a_match_says_what_that_costs_at_this_table(int table, string cost)
     {
         game.StartMatch(table);
