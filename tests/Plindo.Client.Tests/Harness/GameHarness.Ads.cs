@@ -18,7 +18,7 @@ sealed partial class GameHarness
         Run(PayOutTime);
     }
 
-    /// <summary>Closes the ad that has been asked for before its reward, and runs on for as long as one would have taken.</summary>
+    /// <summary>Closes the ad before its reward, and runs on for as long as one would have taken to be paid.</summary>
     public void CloseAd()
     {
         Tap("Ad/Close");

@@ -8,7 +8,8 @@ sealed partial class GameHarness
     /// <summary>The nodes at a path that can be seen, unless something lies over them.</summary>
     public IEnumerable<Node> FindAll(string path) => path.Split('/').Aggregate(
         (IEnumerable<Node>)[Stage.Root],
-        (parents, name) => parents.SelectMany(parent => parent.Children).SelectMany(Visible).Where(node => node.Name == name).Distinct());
+        (parents, name) =>
+            parents.SelectMany(parent => parent.Children).SelectMany(Visible).Where(node => node.Name == name).Distinct());
 
     public Node Find(string path) => Find<Node>(path);
 
@@ -23,7 +24,8 @@ sealed partial class GameHarness
     public bool IsShown(string path) => FindAll(path).Any();
 
     /// <summary>Whether a visible label, anywhere or below a path, shows the text as a player would read it.</summary>
-    public bool Shows(string text, string? below = null) => TextsOf(below).Any(shown => shown == text || shown == LanguageService.Fix(text));
+    public bool Shows(string text, string? below = null) =>
+        TextsOf(below).Any(shown => shown == text || shown == LanguageService.Fix(text));
 
     /// <summary>The texts of the visible labels, anywhere or below a path.</summary>
     public IEnumerable<string> TextsOf(string? path = null) =>
@@ -50,7 +52,7 @@ sealed partial class GameHarness
         TapAt(node.WorldPosition);
     }
 
-    /// <summary>Whether a click on the node's centre would reach it, or a control that it is part of or that is part of it.</summary>
+    /// <summary>Whether a click on the node's centre would reach it, or a control around or within it.</summary>
     public bool CanTap(Node node) =>
         node.ActiveInHierarchy && Stage.Input.ControlAt(node.WorldPosition) is { } control and not ScrollView
         && (control == node.Closest<Control>() || node.Subtree().Contains(control));

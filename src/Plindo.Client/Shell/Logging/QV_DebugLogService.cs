@@ -1,5 +1,5 @@
-using EngineLog = Plindo.Engine.Platform.Log;
 using Channel = Plindo.Client.Shell.GameController.DebugLogMode;
+using EngineLog = Plindo.Engine.Platform.Log;
 
 namespace Plindo.Client.Shell.Logging;
 

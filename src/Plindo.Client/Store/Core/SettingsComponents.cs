@@ -1,5 +1,3 @@
-using Plindo.Client.Shell.Language;
-
 namespace Plindo.Client.Store;
 
 [Core, Unique, Event(Scope.Any)]

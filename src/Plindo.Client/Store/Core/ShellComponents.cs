@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Plindo.Client.Store;
 
 /// <summary>The blocking loading overlay is up.</summary>
