@@ -12,6 +12,8 @@ namespace Plindo.Desktop.Hosting;
 /// <summary>Puts the game, its window and its server together, and takes them apart in order when the game ends.</summary>
 static class DesktopHost
 {
+    public const string PreferencesFile = "preferences.json";
+
     const string Title = "Plindo";
     const float Aspect = 9 / 16f;
 
@@ -60,7 +62,7 @@ static class DesktopHost
         new GameLoop(game, window, device).Run();
     }
 
-    static GameEnvironment OpenEnvironment(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
+    public static GameEnvironment OpenEnvironment(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
     {
         try
         {
@@ -70,7 +72,7 @@ static class DesktopHost
                 Settings = settings.Game,
                 Device = device,
                 DataFolder = folder,
-                Preferences = new PreferenceStore(Path.Combine(folder, "preferences.json")),
+                Preferences = new PreferenceStore(Path.Combine(folder, PreferencesFile)),
                 Backend = backend,
                 DeviceId = DeviceIdentity.Load(folder),
                 Time = TimeProvider.System,

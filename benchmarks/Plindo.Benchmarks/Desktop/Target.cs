@@ -1,0 +1,12 @@
+namespace Plindo.Benchmarks.Desktop;
+
+static class Target
+{
+    /// <summary>Prints a figure beside its limit and its floor, and says whether it keeps the limit.</summary>
+    public static bool Report(string what, double figure, double limit, string unit, double? floor = null)
+    {
+        var verdict = figure <= limit ? "met" : "MISSED";
+        Console.WriteLine($"{what,-28}{figure,8:F2} {unit,-12} floor {floor,7:F2}   limit {limit,7:F2}   {verdict}");
+        return figure <= limit;
+    }
+}
