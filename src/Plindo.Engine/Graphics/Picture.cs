@@ -3,7 +3,8 @@ namespace Plindo.Engine.Graphics;
 /// <summary>Shows a sprite, as large as fits the node without changing its proportions.</summary>
 public class Picture : Graphic
 {
-    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
     SKColor tintKey = SKColors.White;
     SKColorFilter? tint;
@@ -37,7 +38,22 @@ public class Picture : Graphic
 
         var brush = painter.Brush(SKColors.White.WithAlpha(Color.Alpha));
         brush.ColorFilter = Tint();
-        painter.Canvas.DrawImage(image, new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), Sampling, brush);
+        var exact = OnWholePixels(painter.Canvas.TotalMatrix, size, image);
+        brush.IsAntialias = exact is null;
+        var place = exact ?? new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2);
+        painter.Canvas.DrawImage(image, place, exact is null ? Smooth : Exact, brush);
+    }
+
+    /// <summary>Where an upright, unscaled image covers whole pixels of the screen. Copied there, it is sharper and cheaper.</summary>
+    static SKRect? OnWholePixels(SKMatrix toScreen, Vector2 size, SKImage image)
+    {
+        Vector2 pixels = new(image.Width, image.Height), scale = new(toScreen.ScaleX, toScreen.ScaleY);
+        if (toScreen.SkewX != 0 || Vector2.GreaterThanAny(Vector2.Abs(size * scale - pixels), new(0.51f)))
+            return null;
+
+        var centre = new Vector2(toScreen.TransX, toScreen.TransY);
+        var corner = (Vector2.Round(centre - pixels / 2) - centre) / scale;
+        return SKRect.Create(corner.X, corner.Y, pixels.X / scale.X, pixels.Y / scale.Y);
     }
 
     SKColorFilter? Tint()

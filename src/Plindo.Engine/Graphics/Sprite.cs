@@ -68,6 +68,10 @@ public sealed class Sprite
         using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
         surface.Canvas.Scale(pixels.X / Size.X, pixels.Y / Size.Y);
         surface.Canvas.DrawPicture(Drawing);
-        return surface.Snapshot();
+
+        // An image that is known to be opaque is drawn without blending.
+        using var rendered = surface.PeekPixels();
+        using var opaque = rendered.ComputeIsOpaque() ? rendered.WithAlphaType(SKAlphaType.Opaque) : null;
+        return SKImage.FromPixelCopy(opaque ?? rendered);
     }
 }
