@@ -2,7 +2,9 @@ using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Match.Tables;
 using Plindo.Protocol.Backend;
+using Plindo.Protocol.Match;
 using Plindo.Server.Rules;
+using Plindo.Server.Tests.Rules;
 using static Plindo.Client.Tests.Harness.GameHarness;
 
 namespace Plindo.Client.Tests.Backend;
@@ -71,6 +73,22 @@ public sealed class AchievementConditionTests : IDisposable
         game.Frame(3);
 
         Assert.Equal(1, game.Preferences.GetInt(TrackerKeys.SevenSlayer));
+    }
+
+    [Theory]
+    [InlineData(Orientation.Clockwise, 5, true)]
+    [InlineData(Orientation.Clockwise, 2, false)]
+    [InlineData(Orientation.CounterClockwise, 2, true)]
+    [InlineData(Orientation.CounterClockwise, 5, false)]
+    public void Only_a_Seven_from_the_seat_before_counts_as_aimed_at_the_player(Orientation play, int seat, bool aimed)
+    {
+        game.Boot().StartMatch();
+        game.SetPosition("5H: 9D 9S", adjust: state => state with { Orientation = play });
+
+        Receive((RoomKeys.CardData, new CardEntry(Notation.Cards("7H")[0], seat, CardPosition.Revealed, order: 1).ToString()));
+        game.Frame();
+
+        Assert.Equal(aimed, game.Preferences.HasKey(TrackerKeys.SevenPunishmentInProgress));
     }
 
     [Fact]

@@ -55,21 +55,14 @@ class ActionButton : Button
 /// <summary>A raised button that shows what it costs in coins.</summary>
 sealed class PriceButton : ActionButton
 {
-    readonly Amount amount;
-
     public PriceButton(ButtonStyle style, float width)
         : base(Phrase.Same(""), style, width, 96)
     {
         Caption.Active = false;
-        amount = Add(new Amount(Art.Items.Coin, Theme.BodyText) { Y = -4, Label = { Color = style.Text } });
+        PriceText = Add(new Amount(Art.Items.Coin, Theme.BodyText) { Y = -4, Label = { Color = style.Text } }).Label;
     }
 
-    public Label PriceText => amount.Label;
-
-    public int Price
-    {
-        set => amount.Value = value;
-    }
+    public Label PriceText { get; }
 }
 
 /// <summary>A round button that shows an icon.</summary>
