@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Plindo.Engine.Animation;
-using Plindo.Engine.Platform;
-using Plindo.Engine.Scene;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Api;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Plindo.Engine.Platform;
 
 namespace Plindo.Client.Backend.Api;
 

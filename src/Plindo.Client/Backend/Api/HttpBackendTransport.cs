@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text;
-using Plindo.Engine.Platform;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Api;
