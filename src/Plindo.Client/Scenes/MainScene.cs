@@ -42,40 +42,49 @@ namespace Plindo.Client.Scenes;
 /// The game itself. Objects start in the order in which they are listed, and later ones lie on top. Every view is active
 /// at first, so that it has registered before the first events hide what the menu does not show.
 /// </summary>
-static class MainScene
+sealed class MainScene
 {
-    public static Node Build()
+    readonly GameEnvironment environment = GameEnvironment.Current;
+
+    // What two parts of the scene share.
+    readonly RatingView rating = new();
+    readonly StatisticsView statistics = new();
+    readonly SettingsView settings = new();
+    readonly ScoringView scores = new();
+    readonly TestItemsManager debugTools = new();
+    readonly CoinCounter coins = new() { X = 230 };
+    readonly PublicMessageLine publicMessage = new() { Y = -522 };
+    readonly ModifiersView modifiers;
+    readonly MatchScreen table;
+
+    MainScene()
     {
-        var rating = new RatingView();
-        var modifiers = new ModifiersView(rating);
-        var scores = new ScoringView();
-        var table = new MatchScreen(scores);
-        var match = new MatchPanels(table, table.DuringPlay, new MultiPlayerView(), scores);
-        var tables = new TablesService(table.Felt, modifiers.Panel);
-        var coins = new CoinCounter { X = 230 };
-        var settings = new SettingsView();
-        var debugTools = new TestItemsManager();
+        modifiers = new(rating);
+        table = new(scores);
         table.DuringPlay.Add(settings.MatchButton(new(-450, -870)));
-        return new()
-        {
-            Name = nameof(MainScene),
-            Children =
-            [
-                // Ahead of the controller, so that the features see a reply in the frame in which it is delivered.
-                new NetworkHost(),
-                new GameController(GameEnvironment.Current.Settings),
-                BootScene.Camera(),
-                Services(debugTools),
-                new Backdrop(),
-                new GameStateViewAKAUiHandler(Menu(tables, coins, settings, out var publicMessage), match),
-                debugTools,
-                Dialogs(Progression(rating, modifiers), coins, settings, publicMessage),
-                Overlays(),
-            ],
-        };
     }
 
-    static Node Services(Node debugTools) => new()
+    public static Node Build() => new MainScene().Root();
+
+    Node Root() => new()
+    {
+        Name = nameof(MainScene),
+        Children =
+        [
+            // Ahead of the controller, so that the features see a reply in the frame in which it is delivered.
+            new NetworkHost(),
+            new GameController(environment.Settings),
+            BootScene.Camera(),
+            Services(),
+            new Backdrop(),
+            new GameStateViewAKAUiHandler(Menu(), new MatchPanels(table, table.DuringPlay, new MultiPlayerView(), scores)),
+            debugTools,
+            Dialogs(),
+            Overlays(),
+        ],
+    };
+
+    Node Services() => new()
     {
         Name = nameof(Services),
         Children =
@@ -83,7 +92,7 @@ static class MainScene
             new QV_DebugLogService(),
             new QV_AudioManager(),
             new LanguageService(),
-            new BackendApi(GameEnvironment.Current.Backend, GameEnvironment.Current.DeviceId),
+            new BackendApi(environment.Backend, environment.DeviceId),
             new PlayfabTimeService(),
             new PlayfabService(),
             new QV_PersianLanguageMono(),
@@ -92,20 +101,17 @@ static class MainScene
             new MirrorCallbackService(),
             new MultiPlayerService(),
             new TimerService(),
-            new AnalyticsService(GameEnvironment.Current),
-
+            new AnalyticsService(environment),
             new MarketsService(),
-
-            new Reminders(GameEnvironment.Current.Time),
-
+            new Reminders(environment.Time),
             new TutorialService(),
 
             // In debug mode the tools stay, whatever the backend grants.
-            new QV_UserDebug { ObjectsToTurnOnUserDebug = GameEnvironment.Current.Settings.DebugMode ? [] : [debugTools] },
+            new QV_UserDebug { ObjectsToTurnOnUserDebug = environment.Settings.DebugMode ? [] : [debugTools] },
         ],
     };
 
-    static MenuPages Menu(TablesService tables, CoinCounter coins, SettingsView settings, out Label publicMessage) => new(
+    MenuPages Menu() => new(
         TopBar: new Node
         {
             Name = nameof(MenuPages.TopBar),
@@ -124,55 +130,44 @@ static class MainScene
             Name = nameof(MenuPages.MainMenu),
             Children =
             [
-                publicMessage = new PublicMessageLine { Y = -522 },
+                publicMessage,
                 new Picture(Art.Decor.Logo, 720, 220) { Y = -636 },
-                tables,
-
+                new TablesService(table.Felt, modifiers.Panel),
                 new DailyRewardShortcut { Position = new(-410, 545) },
                 new VideoOfferingView { Position = new(-450, -660) },
-
                 CollectionService.Shortcut(new(410, 545)),
-
                 new QV_Socials { Position = new(450, -636) },
             ],
         },
         Achievements: new AchievementService(),
         Rules: new RulesPage());
 
-    static Node Progression(RatingView rating, ModifiersView modifiers)
-    {
-        var statistics = new StatisticsView();
-        var profile = new ProfileView(rating, statistics);
-        return new() { Name = nameof(Progression), Children = [rating, statistics, profile, modifiers] };
-    }
-
-    static Node Dialogs(Node progression, CoinCounter coins, SettingsView settings, Label publicMessage) => new()
+    Node Dialogs() => new()
     {
         Name = nameof(Dialogs),
         Children =
         [
-            progression,
+            rating,
+            statistics,
+            new ProfileView(rating, statistics),
+            modifiers,
             new CollectionService(CollectionService.ShippedTiles()),
             new RatedTableConfirmationView(),
             new CurrencyView(coins),
             new GeneralItemAddedSuccessfullyView(),
-
             new DailyRewardView(),
             new RateUsView(),
-
             settings,
             new TutorialView(),
-
             new GrantedView(),
             new PlayfabMessageView(publicMessage),
             new UpdateView(),
-
             new DisconnectView(),
             new FirstTimeLanguageSelectorMono(),
         ],
     };
 
-    static Node Overlays() => new()
+    Node Overlays() => new()
     {
         Name = nameof(Overlays),
         Children =
@@ -180,10 +175,8 @@ static class MainScene
             new GrantedAchievementView(),
             new CoinAnimationView(),
             new GlobalLoadingView(),
-            NewAdvertisementMono.Build(GameEnvironment.Current),
-
+            NewAdvertisementMono.Build(environment),
             new UpdatesView(),
-
             new BanView(),
             new QV_BackManagerAkaQuit(),
             new GlobalPopUpView(),

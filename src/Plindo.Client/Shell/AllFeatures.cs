@@ -26,7 +26,7 @@ using Plindo.Client.Shell.Tutorial;
 
 namespace Plindo.Client.Shell;
 
-/// <summary>The root of the feature tree. A change is seen in the same frame by the features below its maker, else in the next.</summary>
+/// <summary>The root of the feature tree. Features below its maker see a change in the same frame, others in the next.</summary>
 sealed class AllFeatures : Feature
 {
     readonly AnyShowGlobalPopUpEventSystem popUps;
@@ -39,45 +39,27 @@ sealed class AllFeatures : Feature
 
         Add(new SharedViewFeature(contexts));
         Add(new PlayfabFeature(contexts));
-
         Add(new UpdatesFeature(contexts));
         Add(new TimerFeature(contexts));
         Add(new PlayfabLeaderboardFeature(contexts));
-
         Add(new PlayfabTimeFeature(contexts));
-
         Add(new RateUsFeature(contexts));
-
         Add(new ProfileFeature(contexts));
-
         Add(new ShopFeature(contexts));
-
         Add(new FreeShopFeature(contexts));
-
         Add(new ModifiersFeature(contexts));
-
         Add(new AutoPilotFeature(contexts));
-
         Add(new CardFeature(contexts));
-
         Add(new CurrencyFeatures(contexts));
-
         Add(new MirrorFeatures(contexts));
         Add(new GameStateFeature(contexts));
         Add(new PlayersFeature(contexts));
-
         Add(new MainGameLogicFeature(contexts));
-
         Add(new AchievementFeature(contexts));
-
         Add(new RatingFeature(contexts));
-
         Add(new StatisticFeature(contexts));
-
         Add(new TutorialFeature(contexts));
-
         Add(new CollectionFeature(contexts));
-
         Add(new DailyRewardFeature(contexts));
         Add(new SettingsFeature(contexts));
         Add(new LanguageFeature(contexts));

@@ -49,7 +49,7 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
 
         Settings, from {SettingsFile} in the working folder, PLINDO_ environment variables (PLINDO_Rooms__Pace) and the
         command line, the last winning:
-        {string.Join('\n', Options.Select(option => $"  {$"--{option.Key}={option.Value}",-21} {option.Meaning}"))}
+        {string.Join('\n', Options.Select(option => HelpLine($"--{option.Key}={option.Value}", option.Meaning)))}
         """;
 
     /// <summary>
@@ -71,6 +71,9 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
             ReadServer(given, ServerSettings.Embedded(ServerSettings.DefaultData)),
             given.ReadChoice("Renderer", Renderer.OpenGL));
     }
+
+    static string HelpLine(string usage, string meaning) =>
+        usage.Length <= 21 ? $"  {usage,-21} {meaning}" : $"  {usage}\n  {"",-21} {meaning}";
 
     static GameSettings ReadGame(IConfiguration given, GameSettings defaults) => new()
     {
