@@ -9,7 +9,8 @@ sealed class LeaderboardView : SceneObject,
     IAnyCurrentLeaderboardBrowsingPageListener,
     IAnyLeaderboardLoadingListener,
     IAnyLeaderboardLoadingRemovedListener,
-    IAnyLeaderboardPaginationListener
+    IAnyLeaderboardPaginationListener,
+    IAnyOnLeaderboardClickedListener
 {
     const float PageY = -92;
 
@@ -82,6 +83,11 @@ sealed class LeaderboardView : SceneObject,
         previous.Interactable = page > 0;
     }
 
+    /// <summary>A request shows nothing by itself: the loading mark and the answer do.</summary>
+    public void OnAnyOnLeaderboardClicked(CoreEntity entity, LeaderboardBrowsingPage page)
+    {
+    }
+
     public void OnAnyLeaderboardLoading(CoreEntity entity) => LoadingObject.Active = true;
 
     public void OnAnyLeaderboardLoadingRemoved(CoreEntity entity) => LoadingObject.Active = false;
@@ -107,6 +113,7 @@ sealed class LeaderboardView : SceneObject,
         listener.AddAnyLeaderboardLoadingListener(this);
         listener.AddAnyLeaderboardLoadingRemovedListener(this);
         listener.AddAnyLeaderboardPaginationListener(this);
+        listener.AddAnyOnLeaderboardClickedListener(this);
     }
 
     static void Load(int page)
