@@ -65,8 +65,10 @@ sealed partial class BackendApi
         GetUserInventoryRequest request, Action<GetUserInventoryResult> onResult, OnError? onError = null) =>
         Call(BackendCall.GetUserInventory, request, onResult, onError);
 
-    public static void PurchaseItem(PurchaseItemRequest request, Action<PurchaseItemResult> onResult, OnError? onError = null) =>
-        Call(BackendCall.PurchaseItem, request, onResult, onError);
+    /// <summary>All tries that share a <paramref name="key"/> are one purchase to the backend.</summary>
+    public static void PurchaseItem(
+        PurchaseItemRequest request, Action<PurchaseItemResult> onResult, OnError? onError = null, string? key = null) =>
+        Call(BackendCall.PurchaseItem, request, onResult, onError, key);
 
     public static void ConsumeItem(ConsumeItemRequest request, Action<ConsumeItemResult> onResult, OnError? onError = null) =>
         Call(BackendCall.ConsumeItem, request, onResult, onError);

@@ -26,12 +26,16 @@ sealed partial class BackendApi(IBackendTransport transport, string deviceId) : 
 
     public static ISerializerPlugin Serializer { get; } = new BackendJson();
 
+    /// <summary>Not drawn from the game's chance: a key must differ from those of every earlier run.</summary>
+    public static string NewKey() => Guid.NewGuid().ToString("N");
+
     protected override void Created() => instance = this;
 
     static void Call<TRequest, TResult>(
-        BackendCall call, TRequest request, Action<TResult>? onResult, Action<PlayFabError>? onError) where TResult : class
+        BackendCall call, TRequest request, Action<TResult>? onResult, Action<PlayFabError>? onError, string? key = null)
+        where TResult : class
     {
-        var envelope = new BackendEnvelope(call.ToString(), instance.sessionTicket, NewKey(), BackendJson.Write(request));
+        var envelope = new BackendEnvelope(call.ToString(), instance.sessionTicket, key ?? NewKey(), BackendJson.Write(request));
         instance.StartRoutine(instance.Exchange(envelope, isLogin: call == BackendCall.LoginWithAndroidDeviceID, answer =>
         {
             if (answer.IsSuccess && Read<TResult>(call, answer) is { } result)
@@ -65,9 +69,6 @@ sealed partial class BackendApi(IBackendTransport transport, string deviceId) : 
             onAnswer(answer);
         }
     }
-
-    /// <summary>Not drawn from the game's chance: a key must differ from those of every earlier run.</summary>
-    static string NewKey() => Guid.NewGuid().ToString("N");
 
     static T? Read<T>(BackendCall call, BackendAnswer answer) where T : class
     {

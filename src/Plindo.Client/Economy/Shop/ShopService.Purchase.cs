@@ -27,8 +27,11 @@ sealed partial class ShopService
         AddItemToUserInventoryAkaPurchaseFromPlayfab(id.ToInvariant(), product.PriceCurrency, price);
     }
 
-    public void AddItemToUserInventoryAkaPurchaseFromPlayfab(string productID, string currency, uint price, Action? onComp = null)
+    /// <param name="key">That of the first try, for a retry: a try that was never answered may have been paid for.</param>
+    public void AddItemToUserInventoryAkaPurchaseFromPlayfab(
+        string productID, string currency, uint price, Action? onComp = null, string? key = null)
     {
+        key ??= BackendApi.NewKey();
         Log.Error("purchase step 1 ProdId: " + productID);
         Log.Error("purchase step 1 currency: " + currency);
         var request = new PurchaseItemRequest(productID, price, Product.CatalogVersion, currency);
@@ -41,13 +44,14 @@ sealed partial class ShopService
                 GetInventory();
                 onComp?.Invoke();
             },
-            error => OnPurchaseFailed(request, error));
+            error => OnPurchaseFailed(request, key, error),
+            key);
     }
 
-    public IEnumerator<Wait> RertyPurchase(string productID, string currency, uint price, Action? onComp = null)
+    public IEnumerator<Wait> RertyPurchase(string productID, string currency, uint price, Action? onComp, string key)
     {
         yield return Wait.Seconds(RetryDelay);
-        AddItemToUserInventoryAkaPurchaseFromPlayfab(productID, currency, price, onComp);
+        AddItemToUserInventoryAkaPurchaseFromPlayfab(productID, currency, price, onComp, key);
     }
 
     public void GetInventory() => Balances.Reload(
@@ -69,7 +73,7 @@ sealed partial class ShopService
         Warn(reason);
     }
 
-    void OnPurchaseFailed(PurchaseItemRequest request, PlayFabError error)
+    void OnPurchaseFailed(PurchaseItemRequest request, string key, PlayFabError error)
     {
         Core.isGlobalLoading = false;
         Log.Error($"purchase step 2 error: {error.Error} / {error.ErrorMessage}");
@@ -89,7 +93,7 @@ sealed partial class ShopService
         }
         else if (++purchaseTryCounter <= RetriesPerRun)
         {
-            StartRoutine(RertyPurchase(request.ItemId, request.VirtualCurrency, request.Price));
+            StartRoutine(RertyPurchase(request.ItemId, request.VirtualCurrency, request.Price, onComp: null, key));
         }
         else
         {
@@ -98,7 +102,7 @@ sealed partial class ShopService
                 "خطا, لطفا بازی رو مجددا اجرا کنید", "Error, Please restart the game.", "Hata, lütfen oyunu yeniden başlatın."));
         }
 
-        foreach (var (key, detail) in error.ErrorDetails ?? [])
-            Log.Error($"purchase step 2 error detail: {key} / {detail}");
+        foreach (var (name, detail) in error.ErrorDetails ?? [])
+            Log.Error($"purchase step 2 error detail: {name} / {detail}");
     }
 }

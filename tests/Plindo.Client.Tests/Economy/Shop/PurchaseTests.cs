@@ -80,6 +80,20 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(game.Backend.Account.Inventory);
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(35)]
+    public void A_purchase_that_is_retried_because_its_answers_were_lost_is_paid_once(int silentSeconds)
+    {
+        game.Backend.LoseAnswer(BackendCall.PurchaseItem, int.MaxValue);
+        Buy(301);
+        game.Run(silentSeconds);
+        game.Backend.Restore(BackendCall.PurchaseItem);
+        game.Run(5);
+
+        Assert.Equal((Funds - BundlePrice, 1 + 2, 7), (game.Backend.Coins, Tokens, Due("IG")));
+    }
+
     [Fact]
     public void A_restart_in_any_frame_of_a_purchase_loses_nothing()
     {
