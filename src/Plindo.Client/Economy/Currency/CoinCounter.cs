@@ -1,4 +1,4 @@
-using Plindo.Client.Match.Flow;
+using Plindo.Client.Economy.Shop;
 
 namespace Plindo.Client.Economy.Currency;
 
@@ -8,7 +8,7 @@ sealed class CoinCounter : Button
     public CoinCounter()
     {
         Size = new(300, 84);
-        Clicked = () => GameStateViewAKAUiHandler.instance.OnMenuBottomClicked_Shop();
+        Clicked = () => ShopService.instance.OnShopClicked();
         Children =
         [
             new Panel(Size.X, Size.Y) { Radius = Box.Round },

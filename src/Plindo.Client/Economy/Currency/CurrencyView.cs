@@ -1,4 +1,4 @@
-using Plindo.Client.Match.Flow;
+using Plindo.Client.Economy.Shop;
 
 namespace Plindo.Client.Economy.Currency;
 
@@ -68,6 +68,6 @@ sealed class CurrencyView : SceneObject, IAnyCoinListener, IAnyNotEnoughCoinList
         foreach (var dialog in Stage.Root.Subtree().OfType<Dialog>().Where(dialog => dialog.IsOpen).ToList())
             dialog.Dismissed?.Invoke();
 
-        GameStateViewAKAUiHandler.instance.OnMenuBottomClicked_Shop();
+        ShopService.instance.OnShopClicked();
     }
 }

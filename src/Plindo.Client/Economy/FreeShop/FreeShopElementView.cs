@@ -98,8 +98,24 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
         AmountText.Text = amount.ToInvariant() + (GivesCoins ? "" : "x");
     }
 
-    /// <summary>What is left of the cooldown of the last claim; 0 or less when there is nothing.</summary>
-    public long SecondsLeft()
+    /// <summary>Counts down what is left of the last claim's cooldown, if the shop is open.</summary>
+    public void ResumeCooldown()
+    {
+        if (Core.isOnShopPanel && SecondsLeft() is > 0 and var seconds)
+            LinkedEntity.ReplaceDecreasingTimerCore(seconds);
+    }
+
+    public void OnClicked()
+    {
+        if (LinkedEntity.isLoading || LinkedEntity.hasDecreasingTimerCore)
+            return;
+
+        LinkedEntity.isLoading = true;
+        Rewards.AfterAd(Claim);
+    }
+
+    /// <summary>0 or less when the cooldown is over.</summary>
+    long SecondsLeft()
     {
         if (!Prefs.HasKey(AcquireTimeKey))
             return 0;
@@ -114,21 +130,11 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
         return cooldown;
     }
 
-    public void OnClicked()
-    {
-        if (LinkedEntity.isLoading || LinkedEntity.hasDecreasingTimerCore)
-            return;
-
-        LinkedEntity.isLoading = true;
-        Rewards.AfterAd(Claim);
-    }
-
     void Claim()
     {
         LinkedEntity.isLoading = false;
         Prefs.SetString(AcquireTimeKey, QvDateTime.Now().ToNewString());
-        if (Core.isOnShopPanel)
-            LinkedEntity.ReplaceDecreasingTimerCore(cooldown);
+        ResumeCooldown();
 
         if (GivesCoins)
             Rewards.Give(CurrencyType.Coin, amount, onFail: ReportRefusal);

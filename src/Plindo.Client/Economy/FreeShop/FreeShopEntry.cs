@@ -3,7 +3,7 @@ namespace Plindo.Client.Economy.FreeShop;
 /// <summary>What an element gives and how long it then rests: "1:100:7200" is 100 every two hours for element 1.</summary>
 readonly record struct FreeShopEntry(int Id, int Amount, int Cooldown)
 {
-    public const string TitleDataKey = "FreeShopData";
+    public const string TitleKey = "FreeShopData";
 
     /// <summary>Reads entries joined by "-", and skips the malformed ones.</summary>
     public static IEnumerable<FreeShopEntry> ReadAll(string text)
@@ -13,7 +13,7 @@ readonly record struct FreeShopEntry(int Id, int Amount, int Cooldown)
             if (Array.ConvertAll(entry.Split(':'), Invariant.ToInt) is [{ } id, > 0 and { } amount, { } cooldown])
                 yield return new(id, amount, cooldown);
             else
-                Log.Skipped($"The entry \"{entry}\" of {TitleDataKey}");
+                Log.Skipped($"The entry \"{entry}\" of {TitleKey}");
         }
     }
 }

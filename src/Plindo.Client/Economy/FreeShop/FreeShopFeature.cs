@@ -51,8 +51,7 @@ sealed class AddTimerToFreeShopElementsWithOnShopPanelSystem(Contexts contexts)
     {
         // Nobody is told of an ad that did not pay, so this is where its element stops waiting.
         entity.isLoading = !view.HasData;
-        if (view.SecondsLeft() is > 0 and var seconds)
-            entity.ReplaceDecreasingTimerCore(seconds);
+        view.ResumeCooldown();
     }
 }
 
@@ -63,14 +62,16 @@ sealed class EditFreeShopDataWithPlayfabTitleDataSystem(Contexts contexts)
 
     protected override void Execute(CoreEntity entity)
     {
-        var text = entity.playfabTitleData.value.GetValueOrDefault(FreeShopEntry.TitleDataKey, "");
+        var text = entity.playfabTitleData.value.GetValueOrDefault(FreeShopEntry.TitleKey, "");
         foreach (var (id, amount, cooldown) in FreeShopEntry.ReadAll(text))
         {
             if (elements.GetEntities().FirstOrDefault(element => element.freeShopElement.monoView.id == id) is not { } named)
                 continue;
 
             named.isLoading = false;
-            named.freeShopElement.monoView.SetValues(amount, cooldown);
+            var view = named.freeShopElement.monoView;
+            view.SetValues(amount, cooldown);
+            view.ResumeCooldown();
         }
     }
 }

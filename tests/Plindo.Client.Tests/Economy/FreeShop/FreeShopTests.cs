@@ -1,3 +1,4 @@
+using Plindo.Client.Economy.Shop;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Economy.FreeShop;
@@ -39,6 +40,22 @@ public sealed class FreeShopTests : IDisposable
         game.Tap("PlayTab");
         OpenShop();
         Assert.True(game.IsShown("Free1/Claim"));
+    }
+
+    [Fact]
+    public void A_shop_that_is_open_before_its_data_comes_still_shows_the_cooldown()
+    {
+        game.Preferences.SetString("FreeShopElementAcquireTime-Coin-2", "2026-03-11 15:20:00");
+        game.Backend.Hold(BackendCall.LoginWithAndroidDeviceID);
+        game.Start().Run(1);
+        ShopService.instance.OnEnterShop();
+        game.Frame();
+
+        game.Backend.Restore(BackendCall.LoginWithAndroidDeviceID);
+        game.Run(1);
+
+        var cooling = Core.GetGroup(CoreMatcher.FreeShopElement).GetEntities().Where(element => element.hasDecreasingTimerCore);
+        Assert.Equal(2, Assert.Single(cooling).freeShopElement.monoView.id);
     }
 
     [Fact]

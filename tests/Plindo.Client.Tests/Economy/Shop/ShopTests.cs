@@ -45,19 +45,21 @@ public sealed class ShopTests : IDisposable
         Assert.False(game.IsShown("ConisProductsGrid"));
     }
 
-    [Fact]
-    public void The_shop_opens_once_its_catalog_has_come_and_rests_when_it_is_left()
+    [Theory]
+    [InlineData("ShopTab")]
+    [InlineData("CoinCounter")]
+    public void The_shop_opens_once_its_catalog_has_come_and_rests_when_it_is_left(string entrance)
     {
         game.Backend.TitleData.Remove("FreeShopData");
         game.Backend.Hold(BackendCall.GetCatalogItems);
-        game.Boot().Tap("ShopTab");
+        game.Boot().Tap(entrance);
         game.Run(0.4f);
         Assert.True(game.Shows("Shop is loading, please wait."));
         Assert.False(game.IsShown("ShopPanel"));
 
         game.Backend.Restore(BackendCall.GetCatalogItems);
         game.Frame(3);
-        game.Tap("ShopTab");
+        game.Tap(entrance);
         game.Run(0.4f);
         Assert.True(Core.isOnShopPanel);
         Assert.Equal(3, game.FindAll("FreeShop/Loading").Count());
