@@ -45,7 +45,15 @@ public sealed partial class ScreenTour
         game.Inspect("daily");
 
         game.Tap("DailyReward/Close");
-        Core.CreateEntity().AddCurrentVideoOffering(VideoOfferingType.Coin, 500);
         game.Inspect("daily-shortcut");
+    }
+
+    /// <summary>The running game makes no offer, so this one is put into the store by hand.</summary>
+    [Leg]
+    static void VideoOffer(GameHarness game)
+    {
+        game.Boot();
+        Core.CreateEntity().AddCurrentVideoOffering(VideoOfferingType.Coin, 500);
+        game.Inspect("video-offer");
     }
 }

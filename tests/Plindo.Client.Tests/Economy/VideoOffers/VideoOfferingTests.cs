@@ -9,6 +9,16 @@ public sealed class VideoOfferingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    [Fact]
+    public void The_running_game_makes_no_offer()
+    {
+        game.Boot().RunUntil(() => Core.isVideoAdReadyToShow);
+        ReturnToMenu();
+        game.Run(1);
+
+        Assert.False(game.IsShown("VideoOffer") || Core.isVideoOfferingCooldown);
+    }
+
     [Theory]
     [InlineData(499, 0, "CoinMark", 999, 0)]
     [InlineData(500, 0, "TokenMark", 500, 1)]
@@ -40,7 +50,8 @@ public sealed class VideoOfferingTests : IDisposable
         ReturnToMenu();
         Assert.False(game.IsShown("VideoOffer"));
         Assert.Contains(
-            game.Logged(LogSeverity.Info), line => line.StartsWith("Video offering is on cooldown: 1.", StringComparison.Ordinal));
+            game.Logged(LogSeverity.Info),
+            line => line.StartsWith("Video offering is on cooldown: 1.", StringComparison.Ordinal));
 
         game.Run(2);
         ReturnToMenu();
@@ -50,8 +61,6 @@ public sealed class VideoOfferingTests : IDisposable
     void BootWithOffers()
     {
         game.Boot().RunUntil(() => Core.isVideoAdReadyToShow);
-        ReturnToMenu();
-        Assert.False(game.IsShown("VideoOffer"));
 
         // These run after the game's own features, so the view hears of an offer's end before the next frame destroys it.
         var destroying = new DestroyFeature(Contexts.sharedInstance);

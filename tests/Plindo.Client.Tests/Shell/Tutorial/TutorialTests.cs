@@ -55,6 +55,26 @@ public sealed class TutorialTests
         Assert.Equal(["Drop a card that fits"], game.TextsOf("Tutorial/Title"));
     }
 
+    [Fact]
+    public void The_tutorial_waits_its_turn_among_all_that_a_first_start_can_bring()
+    {
+        using var game = new GameHarness();
+        game.Backend.TitleData["Update"] = "99.0-O-en_New tables";
+        game.Boot();
+
+        foreach (var button in (string[])["UpdatePanel/PassButton", "FirstTimeLanguagePanel/English", "Tutorial/Skip"])
+        {
+            game.Tap(button);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                game.Frame();
+                Assert.False(game.IsShown("Tutorial") && game.Stage.OpenDialogs > 1, $"Stacked after {button}.");
+            }
+        }
+
+        Assert.True(game.IsShown("DailyReward"));
+    }
+
     static GameHarness Newcomer()
     {
         var game = new GameHarness().AsReturningPlayer();
