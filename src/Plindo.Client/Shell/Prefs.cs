@@ -17,6 +17,16 @@ static class Prefs
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Adds to a stored sum, which stops at the ends of its range and is absent while it is 0.</summary>
+    public static void AddToSum(string key, int amount)
+    {
+        var sum = int.CreateSaturating((long)GetInt(key) + amount);
+        if (sum == 0)
+            DeleteKey(key);
+        else
+            SetInt(key, sum);
+    }
+
     /// <summary>Reads "True" or "False" in any letter case. Anything else counts as absent.</summary>
     public static bool? GetBool(string key) => bool.TryParse(GetString(key), out var value) ? value : null;
 

@@ -93,12 +93,12 @@ sealed partial class NewAdvertisementMono
     void CompleteBar(Action then)
     {
         LoadingImage.FillTo(1, BarStepTime);
-        StartRoutine(GameController.doActionWithDelayEnumerator(BarStepTime, () =>
+        GameController.instance.DoActionWithDelay(BarStepTime, () =>
         {
             LoadingParent.Active = false;
             Core.isGlobalLoading = false;
             then();
-        }));
+        });
     }
 
     void FetchInterstitial(AdKind[] chain, Action onSuccess) => loader.Load(

@@ -88,7 +88,7 @@ sealed partial class NewAdvertisementMono : SceneObject, IAnyShowAdListener, IAn
     public void ShowInterstitialOnThisPopUp(string fromWhere) =>
         Core.CreateEntity().AddShowAd(AdTypes.Interstitial, () => AnalyticsService.LogEvent($"Ad_Inter_{fromWhere}"));
 
-    public void DoActionWithDelay(Action act) => StartRoutine(GameController.doActionWithDelayEnumerator(Delay, act));
+    public void DoActionWithDelay(Action act) => GameController.instance.DoActionWithDelay(Delay, act);
 
     protected override void Created()
     {

@@ -22,8 +22,12 @@ static class Balances
     public static void Celebrate(string code, int amount)
     {
         if (code == CurrencyCodes.Coin)
-            CoinAnimationView.ShowCoins(Vector2.Zero, CurrencyView.instance.menuCoinTransform.WorldPosition);
+            FlyCoins();
         else if (code == CurrencyCodes.Gem)
             ShopService.instance.PlayGemEffect(amount);
     }
+
+    /// <summary>Plays the coin flight from the middle of the screen to the menu's counter.</summary>
+    public static void FlyCoins() =>
+        CoinAnimationView.ShowCoins(Vector2.Zero, CurrencyView.instance.menuCoinTransform.WorldPosition);
 }

@@ -27,7 +27,7 @@ sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts) : RoomUpdat
             return;
 
         if (Core.currentTable.mono.rewardCoins is not 0 and var reward)
-            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, reward, null, null);
+            Rewards.Give(CurrencyType.Coin, reward);
     }
 }
 

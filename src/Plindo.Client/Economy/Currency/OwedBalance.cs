@@ -11,12 +11,5 @@ readonly struct OwedBalance(string code)
     public int Amount => Prefs.GetInt(key);
 
     /// <summary>Adds to what is owed, whatever else has been added meanwhile. The opposite amount settles it.</summary>
-    public void Add(int amount)
-    {
-        var sum = int.CreateSaturating((long)Amount + amount);
-        if (sum == 0)
-            Prefs.DeleteKey(key);
-        else
-            Prefs.SetInt(key, sum);
-    }
+    public void Add(int amount) => Prefs.AddToSum(key, amount);
 }

@@ -1,5 +1,5 @@
+using Plindo.Client.Economy.Ads;
 using Plindo.Client.Economy.Currency;
-using Plindo.Client.Match.Flow;
 
 namespace Plindo.Client.Economy.DailyRewards;
 
@@ -18,11 +18,8 @@ sealed class DailyRewardFeature : Feature
 }
 
 abstract class CheckDailyRewardSystem<TEntity>(Contexts contexts, Context<TEntity> context, Trigger<TEntity> trigger)
-    : FrameReaction<TEntity>(context, trigger) where TEntity : Entity
+    : AdReadyOnMenuReaction<TEntity>(contexts, context, trigger) where TEntity : Entity
 {
-    protected override bool Filter(TEntity entity) => contexts.core is { isVideoAdReadyToShow: true, hasDailyReward: false }
-        && contexts.game is { hasGameState: true, gameState.State: GameState.OnMenu };
-
     protected override void React() => DailyRewardService.instance.CheckDailyRewrad();
 }
 

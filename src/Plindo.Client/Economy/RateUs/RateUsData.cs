@@ -8,13 +8,12 @@ sealed record RateUsData(bool Allowed, int CoinReward, int TokenReward, int Show
     /// <summary>The terms that a text holds, if it holds all four. Half of them could promise what was never meant.</summary>
     public static RateUsData? Parse(string text)
     {
-        return bool.TryParse(Value("Allowed"), out var allowed)
-            && Value("CoinReward").ToInt() is { } coins
-            && Value("TokenReward").ToInt() is { } tokens
-            && Value("ShowAfterHowManyGames").ToInt() is { } games
+        var parts = new NamedParts(text);
+        return bool.TryParse(parts["Allowed"], out var allowed)
+            && parts["CoinReward"].ToInt() is { } coins
+            && parts["TokenReward"].ToInt() is { } tokens
+            && parts["ShowAfterHowManyGames"].ToInt() is { } games
                 ? new(allowed, coins, tokens, games)
                 : null;
-
-        string? Value(string key) => NamedEntries.Find(text, '-', ':', key);
     }
 }

@@ -8,14 +8,7 @@ namespace Plindo.Client.Economy.Shop;
 /// </summary>
 static class UnansweredGrants
 {
-    public static void Add(string code, int amount)
-    {
-        var sum = int.CreateSaturating((long)Prefs.GetInt(Key(code)) + amount);
-        if (sum > 0)
-            Prefs.SetInt(Key(code), sum);
-        else
-            Prefs.DeleteKey(Key(code));
-    }
+    public static void Add(string code, int amount) => Prefs.AddToSum(Key(code), amount);
 
     /// <summary>Stops waiting for an amount, and makes it owed.</summary>
     public static void Owe(string code, int amount)

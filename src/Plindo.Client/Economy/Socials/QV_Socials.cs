@@ -15,7 +15,7 @@ sealed class QV_Socials : SceneObject, IAnyPlayfabTitleDataListener
 
     public void OnAnyPlayfabTitleData(CoreEntity entity, Dictionary<string, string> value)
     {
-        address = NamedEntries.Find(value.GetValueOrDefault(TitleKey, ""), '_', '>', "Telegram");
+        address = new NamedParts(value.GetValueOrDefault(TitleKey, ""), '_', '>')["Telegram"];
         if (address is not null && DeviceExtensions.WebPage(address) is null)
         {
             Log.Skipped($"The Telegram entry of {TitleKey}, \"{address}\", is not a web address");

@@ -20,5 +20,5 @@ sealed record UpdateAnnouncement(AppVersion Version, UpdateType? Type, string No
     }
 
     /// <summary>The notes in one language, if they have it.</summary>
-    public static string? NotesIn(string notes, string languageCode) => NamedEntries.Find(notes, '|', '_', languageCode);
+    public static string? NotesIn(string notes, string languageCode) => new NamedParts(notes, '|', '_')[languageCode];
 }

@@ -1,4 +1,4 @@
-using Plindo.Client.Match.Flow;
+using Plindo.Client.Economy.Ads;
 
 namespace Plindo.Client.Economy.VideoOffers;
 
@@ -20,12 +20,9 @@ sealed class VideoOfferingFeature : Feature
 }
 
 abstract class RequestVideoOfferingSystem<TEntity>(Contexts contexts, Context<TEntity> context, Trigger<TEntity> trigger)
-    : FrameReaction<TEntity>(context, trigger) where TEntity : Entity
+    : AdReadyOnMenuReaction<TEntity>(contexts, context, trigger) where TEntity : Entity
 {
-    protected override bool Filter(TEntity entity) =>
-        contexts.core.isVideoAdReadyToShow && contexts.game is { hasGameState: true, gameState.State: GameState.OnMenu };
-
-    protected override void React() => contexts.core.CreateEntity().isCreateVideoOffering = true;
+    protected override void React() => Core.CreateEntity().isCreateVideoOffering = true;
 }
 
 sealed class CreateCreateVideoOfferingWithOnMenuSystem(Contexts contexts)

@@ -28,9 +28,6 @@ static class TestActions
     public static void AddCurrency(CurrencyType type, int amount) =>
         Core.CreateEntity().AddAddCurrency(type, amount, () => Tell("Currency Added"), () => Tell("Currency fail to Add"));
 
-    public static void FlyCoins() =>
-        CoinAnimationView.ShowCoins(Vector2.Zero, CurrencyView.instance.menuCoinTransform.WorldPosition);
-
     public static void ResetTutorial()
     {
         // Setting the step alone would leave the tutorial marked as completed, and its last panel could never be closed.

@@ -50,7 +50,7 @@ sealed class TestItemsManager : SceneObject
         Add("500 shards", () => TestActions.AddCurrency(CurrencyType.Shard, 500));
         Add("5000 coins", () => TestActions.AddCurrency(CurrencyType.Coin, 5000));
         Add("5 gifts", () => ShopService.instance.AddGifts(5));
-        Add("coin animation", TestActions.FlyCoins);
+        Add("coin animation", Balances.FlyCoins);
         Add("Admob_ShowAdmobAppOpen", NewAdvertisementMono.TEST_ShowAdmobAppOpen);
         Add("Admob_ShowAdmobInterstitial", NewAdvertisementMono.TEST_ShowAdmobInterstitial);
         Add("Admob_ShowAdmobRewardedInterstitial", NewAdvertisementMono.TEST_ShowAdmobRewardedInterstitial);
