@@ -36,14 +36,7 @@ sealed class CollectionItemView
                     {
                         Name = nameof(SelectedMark), Size = size + new Vector2(2 * Margin), Radius = radius + Margin,
                         Color = default, OutlineColor = Theme.Gold, OutlineWidth = 8,
-                        Children =
-                        [
-                            new Box
-                            {
-                                Position = badge, Size = new(64), Radius = Box.Round, Color = Theme.Gold,
-                                Children = [new Picture(Art.Icons.Check, 44) { Color = Theme.Ink }],
-                            },
-                        ],
+                        Children = [new IconDisc(Art.Icons.Check, 64, Theme.Gold) { Position = badge }],
                     },
                 ],
             },

@@ -14,11 +14,7 @@ sealed class CoinCounter : Button
             new Panel(Size.X, Size.Y) { Radius = Box.Round },
             Coin = new Picture(Art.Items.Coin, 60) { X = -108 },
             Text = new PlainText(42, 148) { Weight = FontWeight.Black, Color = Theme.Gold, AutoSize = true },
-            new Box
-            {
-                Name = "Plus", X = 108, Size = new(58), Radius = Box.Round, Color = Theme.Turquoise,
-                Children = [new Picture(Art.Icons.Plus, 42) { Color = Theme.Ink }],
-            },
+            new IconDisc(Art.Icons.Plus, 58, Theme.Turquoise) { Name = "Plus", X = 108 },
             Sparkle = new Particles(GameEnvironment.Current.Random)
             {
                 X = Coin.X, Colors = [Theme.Gold, Theme.Ivory], Speed = 320, Gravity = 260, Lifetime = 0.7f,

@@ -43,15 +43,7 @@ sealed class DailyRewardItemView : Panel, IAnyDailyRewardListener
             {
                 Position = figure, Text = "x " + amount.ToInvariant(), Weight = FontWeight.Black,
             },
-            ClaimedSprite = new Box
-            {
-                Name = nameof(ClaimedSprite),
-                Position = figure,
-                Size = new(52),
-                Radius = Round,
-                Color = Theme.Turquoise,
-                Children = [new Picture(Art.Icons.Check, 38) { Color = Theme.Ink }],
-            },
+            ClaimedSprite = new IconDisc(Art.Icons.Check, 52, Theme.Turquoise) { Name = nameof(ClaimedSprite), Position = figure },
             Arrow = new Picture(Art.Icons.ChevronRight, 40) { Y = -Size.Y / 2 - 10, Rotation = 90 },
         ];
 

@@ -27,12 +27,9 @@ static class RuleFigures
             {
                 Children =
                 [
-                    Labelled(9, Hearts, new("کارت رو", "Top card", "Üstteki"), Theme.Gold),
+                    Labelled(FitExample.Top.Rank, FitExample.Top.Suit, FitExample.Top.Label, Theme.Gold),
                     new Box { Size = new(Theme.Outline, 260), Color = Theme.Edge },
-                    Verdict(4, Hearts, new("هم‌خال", "Suit", "Simge"), fits: true),
-                    Verdict(9, Clubs, new("هم‌عدد", "Rank", "Sayı"), fits: true),
-                    Verdict(11, Spades, new("سرباز", "Jack", "Vale"), fits: true),
-                    Verdict(5, Spades, new("نمی‌خورد", "No fit", "Uymaz"), fits: false),
+                    .. FitExample.Tried.Select(Verdict),
                 ],
             },
         ],
@@ -96,21 +93,13 @@ static class RuleFigures
     {
         Size = new(170, 290),
         Mirrored = false,
-        Children = [new SmallCard(rank, suit, CardScale) { Y = -24 }, new Caption(label, 32, 160) { Y = 112, Color = color }],
+        Children = [new SmallCard(rank, suit, CardScale) { Y = -24 }, new Caption(label, Theme.SmallText, 160) { Y = 112, Color = color }],
     };
 
-    static Node Verdict(int rank, Suit suit, Phrase reason, bool fits)
+    static Node Verdict(FitExample card)
     {
-        var color = fits ? Theme.Green : Theme.Rose;
-        var figure = Labelled(rank, suit, reason, color);
-        figure.Add(new Box
-        {
-            Position = new(54, -108),
-            Size = new(52),
-            Radius = Box.Round,
-            Color = color,
-            Children = [new Picture(fits ? Art.Icons.Check : Art.Icons.Close, 38) { Color = Theme.Ink }],
-        });
+        var figure = Labelled(card.Rank, card.Suit, card.Label, card.Color);
+        figure.Add(card.Mark(52, 54, -108));
         return figure;
     }
 }

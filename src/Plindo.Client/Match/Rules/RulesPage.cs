@@ -25,14 +25,14 @@ sealed class RulesPage : Node
     static Node[] Basics() =>
     [
         Section(
-            new("دستت را خالی کن", "Empty your hand", "Elini bitir"),
+            RuleTitles.Goal,
             RuleFigures.StartingHand(),
             new(
                 "پنج بازیکن، هر کدام با پنج کارت. هر که زودتر آخرین کارتش را بیندازد جایزهٔ میز را می‌برد.",
                 "Five players get five cards each. The first to drop the last one wins the table's reward.",
                 "Beş oyuncuya beşer kart dağıtılır. Son kartını ilk atan masanın ödülünü kazanır.")),
         Section(
-            new("کارتی بینداز که بخورد", "Drop a card that fits", "Uyan bir kart at"),
+            RuleTitles.Fitting,
             RuleFigures.WhatFits(),
             new(
                 "در نوبتت کارتی بینداز که هم‌خال یا هم‌عدد کارت رو باشد. سرباز همیشه می‌خورد.",
@@ -40,7 +40,7 @@ sealed class RulesPage : Node
                 "Sıran gelince uyulacak simgeden ya da üstteki kartın sayısından bir karta dokun. Vale her zaman uyar.")),
         new RuleRow(
             RuleFigures.Deck(),
-            new("یا یک کارت بکش", "Or draw a card", "Ya da kart çek"),
+            RuleTitles.Drawing,
             new(
                 "روی دسته بزن تا یک کارت بکشی. بعد کارتی که می‌خورد بینداز یا پاس بده.",
                 "Tap the deck to draw one card. Then drop a card that fits, or pass.",
@@ -51,7 +51,7 @@ sealed class RulesPage : Node
     [
         new RuleRow(
             new SignBadge(Art.Signs.SingleCard, 144),
-            new("تک‌کارتت را اعلام کن", "Call your last card", "Son kartını bildir"),
+            RuleTitles.Call,
             new(
                 "سر میز امتیازی، وقتی یک کارت برایت ماند 5 ثانیه وقت داری اعلامش کنی. "
                 + "اگر دیر کنی یا اول آن را بیندازی، یک کارت می‌کشی.",
@@ -61,7 +61,7 @@ sealed class RulesPage : Node
                 + "Kaçırırsan ya da önce o kartı atarsan bir kart çekersin.")),
         new RuleRow(
             new SignBadge(Art.Signs.OtherPenalty, 144),
-            new("هر اشتباه، یک کارت", "A mistake costs a card", "Her hata bir kart"),
+            RuleTitles.Penalties,
             new(
                 "بازی خارج از نوبت یا اعلام بی‌جا یک کارت جریمه دارد. "
                 + "کارتی که نمی‌خورد، پاس بدون کشیدن و نینداختن کارت بعد از هشت نوبتت را هم می‌سوزاند.",

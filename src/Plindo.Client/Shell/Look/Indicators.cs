@@ -64,6 +64,16 @@ sealed class StatusLine : Row
     }
 }
 
+/// <summary>A dark icon on a bright disc: a tick, a cross or a plus.</summary>
+sealed class IconDisc : Box
+{
+    public IconDisc(Sprite icon, float diameter, SKColor color)
+    {
+        (Size, Radius, Color) = (new(diameter), Round, color);
+        Children = [new Picture(icon, diameter * 0.72f) { Color = Theme.Ink }];
+    }
+}
+
 /// <summary>An avatar in a golden ring.</summary>
 sealed class Portrait : Picture
 {

@@ -13,7 +13,7 @@ static partial class Lessons
     const int PitfallsTable = 2;
 
     public static Lesson Goal() => new(
-        new("دستت را خالی کن", "Empty your hand", "Elini bitir"),
+        RuleTitles.Goal,
         BasicsTable,
         [
             Player(3, -440, -40, 150), Player(1, -240, -270, 150), Player(2, 240, -270, 150), Player(4, 440, -40, 150),
@@ -33,15 +33,12 @@ static partial class Lessons
         ]);
 
     public static Lesson Fitting() => new(
-        new("کارتی بینداز که بخورد", "Drop a card that fits", "Uyan bir kart at"),
+        RuleTitles.Fitting,
         BasicsTable,
         [
-            Card(9, Hearts, 0, -200, -4, 0.8f), Tag(new("کارت رو", "Top card", "Üstteki kart"), 236, -200, Theme.Gold, 230),
-            Card(4, Hearts, -354, 120, 0, 0.7f), Tag(new("هم‌خال", "Same suit", "Aynı simge"), -354, 276, Theme.Green),
-            Card(9, Clubs, -118, 120, 0, 0.7f), Tag(new("هم‌عدد", "Same rank", "Aynı sayı"), -118, 276, Theme.Green),
-            Card(11, Spades, 118, 120, 0, 0.7f), Tag(new("سرباز", "Jack", "Vale"), 118, 276, Theme.Green),
-            Card(5, Spades, 354, 120, 0, 0.7f), Tag(new("نمی‌خورد", "No fit", "Uymaz"), 354, 276, Theme.Rose),
-            Mark(true, -280, 10), Mark(true, -44, 10), Mark(true, 192, 10), Mark(false, 428, 10),
+            Card(FitExample.Top.Rank, FitExample.Top.Suit, 0, -200, -4, 0.8f),
+            Tag(FitExample.Top.Label, 236, -200, Theme.Gold, 230),
+            .. FitExample.Tried.SelectMany((card, index) => Verdict(card, x: 236 * index - 354)),
         ],
         [
             new(Art.Items.Collection, new(
@@ -52,7 +49,7 @@ static partial class Lessons
         ]);
 
     public static Lesson Drawing() => new(
-        new("یا یک کارت بکش", "Or draw a card", "Ya da kart çek"),
+        RuleTitles.Drawing,
         BasicsTable,
         [
             Back(-236, -18), Back(-246, -28), Back(-256, -38), Arrow(0, -70),
@@ -70,10 +67,10 @@ static partial class Lessons
         ]);
 
     public static Lesson Penalties() => new(
-        new("هر اشتباه، یک کارت", "A mistake costs a card", "Her hata bir kart"),
+        RuleTitles.Penalties,
         PitfallsTable,
         [
-            Card(9, Hearts, -300, -10, -8, 0.8f), Card(5, Spades, -180, 40, 10, 0.8f), Mark(false, -66, -80),
+            Card(9, Hearts, -300, -10, -8, 0.8f), Card(5, Spades, -180, 40, 10, 0.8f), Cross(-66, -80),
             Arrow(60, 20, 0, 180), Back(280, 20, 6, 0.8f), Bubble(Art.Signs.OtherPenalty, 370, -190), Clock(15, 0, -270),
         ],
         [
@@ -88,7 +85,7 @@ static partial class Lessons
         ]);
 
     public static Lesson Call() => new(
-        new("تک‌کارتت را اعلام کن", "Call your last card", "Son kartını bildir"),
+        RuleTitles.Call,
         PitfallsTable,
         [
             Card(13, Hearts, 0, -50, -4, 1.05f), Player(0, -310, 50), Bubble(Art.Signs.SingleCard, -310, -126),

@@ -1,4 +1,5 @@
 using Plindo.Client.Match.Cards;
+using Plindo.Client.Match.Rules;
 using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Shell.Tutorial;
@@ -6,6 +7,8 @@ namespace Plindo.Client.Shell.Tutorial;
 /// <summary>What the tutorial's scenes are made of: the things that a player meets in a match, each put at a place.</summary>
 static class Props
 {
+    const float MarkSize = 68;
+
     public static Node Card(int rank, Suit suit, float x, float y, float rotation = 0, float scale = 0.9f) =>
         new CardFace(rank, suit) { Position = new(x, y), Rotation = rotation, Scale = new(scale) };
 
@@ -38,14 +41,11 @@ static class Props
         Children = [new Caption(text, 32, width - 28) { Color = color }],
     };
 
-    public static Node Mark(bool right, float x, float y) => new Box
-    {
-        Position = new(x, y),
-        Size = new(68),
-        Radius = Box.Round,
-        Color = right ? Theme.Green : Theme.Rose,
-        Children = [new Picture(right ? Art.Icons.Check : Art.Icons.Close, 50) { Color = Theme.Ink }],
-    };
+    /// <summary>A card at the near edge of the table, with whether it fits and why.</summary>
+    public static Node[] Verdict(FitExample card, float x) =>
+        [Card(card.Rank, card.Suit, x, 120, 0, 0.7f), Tag(card.Label, x, 276, card.Color), card.Mark(MarkSize, x + 74, 10)];
+
+    public static Node Cross(float x, float y) => new IconDisc(Art.Icons.Close, MarkSize, Theme.Rose) { Position = new(x, y) };
 
     /// <summary>One of the table's buttons, only to be looked at.</summary>
     public static Node Button(Phrase text, ButtonStyle style, float x, float y) =>
