@@ -31,9 +31,8 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
         Name = $"Free{id.ToInvariant()}";
         Children =
         [
-            tile = new ShopTile(Height, pictureY: -92)
+            tile = new ShopTile(Height, pictureY: -92, new Picture(picture, ShopTile.PictureSize))
             {
-                Picture = { Sprite = picture },
                 HighlightImage = { Color = GivesCoins ? ShopTile.CoinProductColor : ShopTile.TokensProductColor },
             },
             AmountText = new PlainText(54, ShopTile.InnerWidth)
@@ -154,6 +153,6 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
         Loading.Active = entity.isLoading;
         CdParent.Active = entity is { isLoading: false, hasDecreasingTimerCore: true };
         claimButton.Active = tile.HighlightImage.Active = !Loading.Active && !CdParent.Active;
-        tile.Picture.Alpha = claimButton.Active ? 1 : 0.5f;
+        tile.Goods.Alpha = claimButton.Active ? 1 : 0.5f;
     }
 }

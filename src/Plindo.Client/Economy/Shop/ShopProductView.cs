@@ -11,15 +11,21 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
     const int FirstCoinPackId = 101;
 
     readonly Product product;
-    readonly ShopTile tile;
+    readonly ShopTile BgImage;
+    readonly Picture shadow = new() { Size = new(ShopTile.PictureSize), Position = new(5, 9), Color = Theme.Ink.WithAlpha(110) };
+    readonly Picture GivesCoin = new() { Size = new(ShopTile.PictureSize) };
+    readonly Picture GivesToken = new() { Size = new(ShopTile.PictureSize) };
+    readonly Picture givesOther = new(Art.Items.Gift, ShopTile.PictureSize);
     readonly Node HotSign;
     readonly Node BestSign;
     readonly Node Discount_Sign;
     readonly Label Discount_Text;
     readonly Label Amount_Text;
     readonly Label Price_Text_BeforeDiscount;
+    readonly Label Price_Text_AfterDiscount;
+    readonly Label Price_Text_NoDiscount;
+    readonly Node Ingame_Currency_Coin;
     readonly Box strikeThrough;
-    readonly Amount price;
 
     public ShopProductView(Product product)
     {
@@ -27,9 +33,9 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         Name = $"Product{product.Id.ToInvariant()}";
         Children =
         [
-            tile = new ShopTile(Height, pictureY: -104)
+            BgImage = new ShopTile(Height, pictureY: -104, shadow, GivesCoin, GivesToken, givesOther)
             {
-                Picture = { Sprite = Art.Items.Gift }, HighlightImage = { Color = default },
+                HighlightImage = { Color = default },
             },
             Amount_Text = new PlainText(40, ShopTile.InnerWidth)
             {
@@ -45,7 +51,20 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
                 Y = 180,
                 Clicked = OnPurchaseClicked,
                 Caption = { Active = false },
-                Children = [price = new Amount(Art.Items.Coin, Data.PriceIRT == 0 ? 42 : 34) { Y = -5 }],
+                Children =
+                [
+                    new Row
+                    {
+                        Y = -5,
+                        Spacing = 12,
+                        Children =
+                        [
+                            Ingame_Currency_Coin = new Picture(Art.Items.Coin, 48),
+                            Price_Text_NoDiscount = PriceLabel(Theme.Gold),
+                            Price_Text_AfterDiscount = PriceLabel(Theme.Green),
+                        ],
+                    },
+                ],
             },
             Discount_Sign = new Picture(Art.Decor.Star, 104)
             {
@@ -77,12 +96,21 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         (BestSign.Active, HotSign.Active) = (Data.isBest, Data.isHot);
         entity.AddAnyCurrentLanguageListener(this);
 
-        if (Data.IsTokenPack)
-            (tile.Picture.Sprite, tile.HighlightImage.Color) = (TokensSprite(Data.Tokens), ShopTile.TokensProductColor);
-        else if (Data.Coins != 0)
-            (tile.Picture.Sprite, tile.HighlightImage.Color) = (CoinsSprite(Id), ShopTile.CoinProductColor);
+        GivesCoin.Active = shadow.Active = Data.Coins != 0;
+        GivesToken.Active = Data.IsTokenPack;
+        givesOther.Active = !GivesCoin.Active && !GivesToken.Active;
+        if (GivesCoin.Active)
+        {
+            GivesCoin.Sprite = shadow.Sprite = CoinsSprite(Id);
+            BgImage.HighlightImage.Color = ShopTile.CoinProductColor;
+        }
+        else if (GivesToken.Active)
+        {
+            GivesToken.Sprite = TokensSprite(Data.Tokens);
+            BgImage.HighlightImage.Color = ShopTile.TokensProductColor;
+        }
 
-        price.Picture.Active = Data.IsTokenPack && Data.PriceIRT == 0;
+        Ingame_Currency_Coin.Active = Data.IsTokenPack && Data.PriceIRT == 0;
         SetCorrectLanguageOnAmountText();
         SetPriceTexts();
     }
@@ -109,6 +137,8 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
             ShopService.instance.PurchaseProductWithVirtualCurrency(Id);
     }
 
+    protected override void Enabled() => SetCorrectLanguageOnAmountText();
+
     static Sprite CoinsSprite(int id) => CoinsSprites[Math.Clamp(id - FirstCoinPackId, 0, CoinsSprites.Length - 1)];
 
     static Sprite TokensSprite(int tokens) => tokens switch
@@ -127,6 +157,9 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         Children = [new Caption(text, Theme.SmallestText, 124) { Weight = FontWeight.Black, Color = Theme.Ink }],
     };
 
+    /// <summary>A price in money is longer, with its unit, and so is set smaller.</summary>
+    PlainText PriceLabel(SKColor color) => new(Data.PriceIRT == 0 ? 42 : 34) { Weight = FontWeight.Black, Color = color };
+
     /// <summary>A price in money is in the currency that goes with the language of this moment, and stays in it.</summary>
     void SetPriceTexts()
     {
@@ -135,10 +168,11 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
             : Core.currentLanguage.Language == LanguagesEnum.Farsi ? (Data.PriceIRT_BeforeDiscount, Data.PriceIRT, " IRT")
             : (Data.PriceUSD_BeforeDiscount, Data.PriceUSD, " USD");
 
-        Discount_Sign.Active = Price_Text_BeforeDiscount.Active = Data.IsDiscounted;
+        Discount_Sign.Active = Price_Text_BeforeDiscount.Active = Price_Text_AfterDiscount.Active = Data.IsDiscounted;
+        Price_Text_NoDiscount.Active = !Data.IsDiscounted;
         Discount_Text.Text = Data.DiscountPercent.ToInvariant() + "%";
         Price_Text_BeforeDiscount.Text = before.ToInvariant("0.########") + unit;
-        price.Label.Text = after.ToInvariant("0.########") + unit;
+        Price_Text_AfterDiscount.Text = Price_Text_NoDiscount.Text = after.ToInvariant("0.########") + unit;
         strikeThrough.Size = new(Price_Text_BeforeDiscount.Text.Length * 17 + 12, 3);
     }
 }

@@ -8,7 +8,7 @@ sealed class ShopSection : Column
         const float TextWidth = Theme.PageWidth - 240;
         const float TextX = (TextWidth - Theme.PageWidth) / 2 + 8;
 
-        (Spacing, Padding) = (30, 8);
+        (Spacing, Padding) = (40, 4);
         var header = Add(new Node
         {
             Size = new(Theme.PageWidth, 108),
