@@ -7,7 +7,7 @@ sealed class DailyRewardShortcut : SceneObject
 
     public DailyRewardShortcut() => Children =
     [
-        DailyRewardOnMenuButton = new Shortcut(Art.Items.Gift, new("جایزه روزانه", "Daily", "Günlük"))
+        DailyRewardOnMenuButton = new Shortcut(Art.Items.Gift, new("جایزهٔ روزانه", "Daily", "Günlük"))
         {
             Name = nameof(DailyRewardOnMenuButton),
             Active = false,

@@ -20,14 +20,14 @@ sealed class DailyRewardView : SceneObject, IAnyDailyRewardListener
         Children =
         [
             service,
-            dailyRewardPopup = new Sheet(new("جایزه روزانه", "Daily reward", "Günlük ödül"))
+            dailyRewardPopup = new Sheet(new("جایزهٔ روزانه", "Daily reward", "Günlük ödül"))
             {
                 Name = "DailyReward",
                 Closed = ClosePanel,
                 Content =
                 [
                     new Paragraph(new(
-                        "هر روز سر بزن تا جایزه بعدی را بگیری.",
+                        "هر روز سر بزن تا جایزهٔ بعدی را بگیری.",
                         "Come back each day for the next one.",
                         "Sıradaki ödül için her gün uğra.")),
                     new Column

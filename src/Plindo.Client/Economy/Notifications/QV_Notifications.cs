@@ -24,16 +24,16 @@ sealed class QV_Notifications(IPushMessaging push, INotificationScheduler schedu
     /// <summary>In the order of the titles.</summary>
     public IReadOnlyList<Phrase> NightsNotificationBodyString { get; init; } =
     [
-        new("یک صندلی برایت نگه داشته‌ایم.", "We have kept a seat for you.", "Sana bir sandalye ayırdık."),
-        new("کارت‌ها بر خورده و منتظر توست.", "The cards are shuffled and waiting.", "Kartlar karıldı, seni bekliyor."),
+        new("یک صندلی برایت نگه داشته‌ایم.", "We have kept a seat for you.", "Sana masada yer ayırdık."),
+        new("کارت‌ها بر خورده‌اند و منتظرت هستند.", "The cards are shuffled and waiting.", "Kartlar karıldı, seni bekliyor."),
     ];
 
     /// <summary>No reminder uses this yet.</summary>
-    public Phrase DailyRewardNotificationTitleString { get; init; } = new("جایزه روزانه", "Daily reward", "Günlük ödül");
+    public Phrase DailyRewardNotificationTitleString { get; init; } = new("جایزهٔ روزانه", "Daily reward", "Günlük ödül");
 
     /// <inheritdoc cref="DailyRewardNotificationTitleString"/>
     public Phrase DailyRewardNotificationBodyString { get; init; } =
-        new("هدیه امروزت آماده است.", "Today's gift is ready.", "Bugünün hediyesi hazır.");
+        new("هدیهٔ امروزت آماده است.", "Today's gift is ready.", "Bugünün hediyesi hazır.");
 
     public Phrase LongAbsenceNotificationTitleString { get; init; } = new("دلمان برایت تنگ شده", "We miss you", "Seni özledik");
 

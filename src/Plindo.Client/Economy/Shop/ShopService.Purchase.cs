@@ -18,7 +18,7 @@ sealed partial class ShopService
     {
         if (Product.Find(id.ToInvariant()) is not { PriceInamgeCurrency: { } price } product)
         {
-            Warn(new("این محصول فعلا فروشی نیست.", "This item is not for sale right now.", "Bu ürün şu anda satışta değil."));
+            Warn(new("این محصول فعلاً فروشی نیست.", "This item is not for sale right now.", "Bu ürün şu anda satışta değil."));
             return;
         }
 

@@ -44,7 +44,7 @@ sealed partial class ShopService : SceneObject
                         TokensProductsGrid = new(
                             new("توکن امتیاز دوبرابر", "Double-rate tokens", "Çift puan jetonları"),
                             new(
-                                "تغییر امتیاز یک بازی امتیازی را دوبرابر می‌کند",
+                                "هر توکن، برد و باخت امتیاز یک بازی را دوبرابر می‌کند",
                                 "Each doubles the rating at stake in one match",
                                 "Her biri bir maçtaki puan değişimini ikiye katlar"),
                             ShopTile.Grid(ShopProductView.Height),

@@ -6,7 +6,7 @@ namespace Plindo.Client.Economy.Updates;
 sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateNotesListener
 {
     static readonly Phrase DefaultNotes = new(
-        "نسخه تازه‌ای از بازی منتشر شده است.", "A newer version of the game is out.", "Oyunun yeni bir sürümü çıktı.");
+        "نسخهٔ تازه‌ای از بازی منتشر شده است.", "A newer version of the game is out.", "Oyunun yeni bir sürümü çıktı.");
 
     static readonly Phrase Required = new(
         "برای ادامه باید به‌روزرسانی کنی", "Update to keep playing", "Devam etmek için güncelle");
@@ -24,7 +24,7 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
         UpdateNotesLanguageChanger = notes.Changer;
         Children =
         [
-            UpdatePanel = new Sheet(new("نسخه جدید رسید", "A new version is here", "Yeni sürüm geldi"))
+            UpdatePanel = new Sheet(new("نسخهٔ جدید رسید", "A new version is here", "Yeni sürüm geldi"))
             {
                 Name = nameof(UpdatePanel),
                 Content =
@@ -37,7 +37,7 @@ sealed class UpdatesView : SceneObject, IAnyUpdateAvailableListener, IAnyUpdateN
                         Spacing = Theme.Gap,
                         Children =
                         [
-                            PassButton = new ActionButton(new("بعدا", "Later", "Sonra"), ButtonStyle.Quiet, 300)
+                            PassButton = new ActionButton(new("بعداً", "Later", "Sonra"), ButtonStyle.Quiet, 300)
                             {
                                 Name = nameof(PassButton),
                                 Clicked = Pass,

@@ -18,7 +18,7 @@ sealed record Tip(Phrase Title, Phrase Text, params (int Rank, Suit Suit)[] Card
         new(
             new("جواب هفت، هفت است", "Answer a Seven", "Yediliye yedili"),
             new(
-                "روی هفت، هفت بینداز تا همه جریمه به نفر بعد برسد.",
+                "روی هفت، هفت بینداز تا همهٔ جریمه به نفر بعد برسد.",
                 "Drop a Seven on a Seven, and the whole penalty moves on to the next player.",
                 "Yedilinin üstüne yedili at, bütün ceza sıradaki oyuncuya geçsin."),
             (7, Hearts), (7, Spades)),

@@ -45,7 +45,7 @@ sealed partial class SettingsView
                             turkishMark = Chip(Phrase.Native("Türkçe")),
                         ],
                     },
-                    new SettingRow(Art.Icons.Book, new("آموزش بازی", "Tutorial", "Eğitim"))
+                    new SettingRow(Art.Icons.Book, new("آموزش بازی", "Tutorial", "Öğretici"))
                     {
                         Name = "ReplayTutorial", Clicked = ReplayTutorial, Children = [Chip(new("شروع", "Start", "Başlat"))],
                     }),
