@@ -135,6 +135,21 @@ public sealed class DebugPanelTests
             node.WorldPosition.X - node.Size.X / 2, node.WorldPosition.Y - node.Size.Y / 2, node.Size.X, node.Size.Y);
     }
 
+    [Fact]
+    public void A_slider_line_reports_where_it_is_touched()
+    {
+        using var game = GameHarness.OnMenu();
+        var line = new TestItem_Slider();
+        List<float> values = [];
+        line.SetData(values.Add, "Speed");
+        game.Stage.Root.Add<Node>(line);
+        game.Frame();
+
+        game.TapAt(game.Find("TestItem_Slider/Slider").WorldPosition);
+
+        Assert.Equal(0.5f, Assert.Single(values), tolerance: 0.01f);
+    }
+
     static GameHarness OnPanel()
     {
         var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer().Boot();
