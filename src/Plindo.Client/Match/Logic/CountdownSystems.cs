@@ -37,7 +37,8 @@ sealed class RemoveJackTimerWithPenaltySystem(Contexts contexts)
 
     protected override void React()
     {
-        if (!contexts.game.CameAfter(RoomKeys.JackSuitSelectionTimer, RoomKeys.Penalty))
+        var penalty = contexts.game.LastPenaltyFor(PenaltyReasons.SuitChoosingTimeFinished);
+        if (penalty >= contexts.game.LastUpdateWith(RoomKeys.JackSuitSelectionTimer))
             contexts.game.isChooseSuitAfterJack = false;
     }
 }
@@ -53,30 +54,40 @@ sealed class CreateSingleCardTimerSystem(Contexts contexts) : RoomUpdateReaction
 }
 
 /// <summary>Ends the call's countdown when its trigger has made it moot.</summary>
-/// <param name="cause">The room property behind the trigger, if one is: a countdown that came after it stands.</param>
-abstract class SingleCardTimerRemoval(Contexts contexts, Matcher<GameEntity> trigger, string? cause = null)
+abstract class SingleCardTimerRemoval(Contexts contexts, Matcher<GameEntity> trigger)
     : FrameReaction<GameEntity>(contexts.game, trigger.Added())
 {
+    /// <param name="countdown">The place of the frame's last countdown among its updates, or 0.</param>
+    protected abstract bool Ends(GameContext game, int countdown);
+
     protected sealed override void React()
     {
-        if (contexts.game.hasSingleCardTimer && (cause is null || !contexts.game.CameAfter(RoomKeys.SingleCardTimer, cause)))
+        if (contexts.game.hasSingleCardTimer && Ends(contexts.game, contexts.game.LastUpdateWith(RoomKeys.SingleCardTimer)))
             contexts.game.RemoveSingleCardTimer();
     }
 }
 
 sealed class RemoveSingleCardTimerWithPenaltySystem(Contexts contexts)
-    : SingleCardTimerRemoval(contexts, GameMatcher.PenaltyReceived, RoomKeys.Penalty)
+    : SingleCardTimerRemoval(contexts, GameMatcher.PenaltyReceived)
 {
     protected override bool Filter(GameEntity entity) => entity.penaltyReceived.reasonId == PenaltyReasons.DidNotSaySingleCard;
+
+    protected override bool Ends(GameContext game, int countdown) =>
+        game.LastPenaltyFor(PenaltyReasons.DidNotSaySingleCard) >= countdown;
 }
 
+/// <summary>Looks for the call in the updates themselves: a seat keeps only the last of a frame's notifications.</summary>
 sealed class RemoveSingleCardTimerWithSingeCardPressedNotificationSystem(Contexts contexts)
-    : SingleCardTimerRemoval(contexts, GameMatcher.PlayerNotification, RoomKeys.Notif)
+    : SingleCardTimerRemoval(contexts, GameMatcher.PlayerNotification)
 {
-    protected override bool Filter(GameEntity entity) =>
-        Notification.TryParse(entity.playerNotification.NotifData, out var notification)
-        && notification.Kind == NotificationKinds.SingleCard;
+    protected override bool Ends(GameContext game, int countdown) =>
+        game.LastUpdateWith(RoomKeys.Notif, IsCall) is > 0 and var call && call >= countdown;
+
+    static bool IsCall(string text) => Notification.TryParse(text, out var news) && news.Kind == NotificationKinds.SingleCard;
 }
 
 sealed class RemoveSingleCardTimerWithGameStateSystem(Contexts contexts)
-    : SingleCardTimerRemoval(contexts, GameMatcher.GameState);
+    : SingleCardTimerRemoval(contexts, GameMatcher.GameState)
+{
+    protected override bool Ends(GameContext game, int countdown) => true;
+}

@@ -1,3 +1,5 @@
+using Plindo.Protocol.Match;
+
 namespace Plindo.Client.Match.Logic;
 
 /// <summary>A system that reads its keys from each of the frame's room updates, in the order in which they came.</summary>
@@ -14,21 +16,30 @@ abstract class RoomUpdateReaction(Contexts contexts)
         Apply(new(Game, entity.onQvRoomPropertiesUpdate.propertiesThatChanged));
 }
 
+/// <summary>Systems run key by key, so two that undo each other must ask for the order of the frame's updates.</summary>
 static class RoomUpdateOrder
 {
-    /// <summary>
-    /// Whether, among this frame's updates, one key came after the last of another. Systems run key by key, so two that undo
-    /// each other must ask this for the later update to win.
-    /// </summary>
-    public static bool CameAfter(this GameContext game, string key, string otherKey)
+    /// <summary>The place of the frame's last update with a key, counted from 1. It is 0 if none has the key.</summary>
+    /// <param name="counts">Leaves out the key's other values.</param>
+    public static int LastUpdateWith(this GameContext game, string key, Predicate<string>? counts = null)
     {
-        var after = false;
+        var (place, last) = (0, 0);
         foreach (var update in game.GetGroup(GameMatcher.OnQvRoomPropertiesUpdate))
         {
-            var changed = update.onQvRoomPropertiesUpdate.propertiesThatChanged;
-            after = !changed.ContainsKey(otherKey) && (after || changed.ContainsKey(key));
+            place++;
+            if (update.onQvRoomPropertiesUpdate.propertiesThatChanged.TryGetValue(key, out var value)
+                && (counts is null || counts(value)))
+            {
+                last = place;
+            }
         }
 
-        return after;
+        return last;
     }
+
+    public static int LastPenaltyFor(this GameContext game, int reason) =>
+        game.LastUpdateWith(RoomKeys.Penalty, text => PenaltyNotice.TryParse(text, out var penalty) && penalty.Reason == reason);
+
+    public static bool CameAfter(this GameContext game, string key, string otherKey) =>
+        game.LastUpdateWith(key) > game.LastUpdateWith(otherKey);
 }
