@@ -56,10 +56,11 @@ public sealed class TableViewTests : ScriptedTable
         var dropped = game.Find<PlayingCard>("13_Spades");
         var start = dropped.WorldPosition;
         Publish((CardData, "13_Spades_0_2_0"));
-        Assert.True(Vector2.Distance(start, dropped.WorldPosition) < 1 && dropped.Back.Active);
+        Assert.True(Vector2.Distance(start, dropped.WorldPosition) < 1 && dropped.CardBack.Active);
 
         game.Run(0.35f);
-        Assert.True(Vector2.Distance(game.Find("DiscardPile").WorldPosition, dropped.WorldPosition) < 1 && !dropped.Back.Active);
+        Assert.True(Vector2.Distance(game.Find("DiscardPile").WorldPosition, dropped.WorldPosition) < 1);
+        Assert.False(dropped.CardBack.Active);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ sealed class CardFace : Node
     readonly Picture SuitImage;
     readonly Picture SuitImage_Big;
     readonly Picture Picture_Big;
+    readonly Picture BgImage;
 
     public CardFace()
     {
@@ -19,7 +20,7 @@ sealed class CardFace : Node
         Children =
         [
             new Picture(Art.Cards.Shadow, 290, 390) { Y = 6, Alpha = 0.6f },
-            new Picture(Art.Cards.Face, CardSize.X, CardSize.Y),
+            BgImage = new Picture { Size = CardSize },
             RankText = new PlainText(70, 80) { Position = new(-79, -126), Weight = FontWeight.Black },
             SuitImage = new Picture { Position = new(-82, -64), Size = new(52) },
             SuitImage_Big = new Picture { Position = new(22, 56), Size = new(156) },
@@ -30,7 +31,7 @@ sealed class CardFace : Node
     public CardFace(int rank, Suit suit)
         : this() => Show(rank, suit);
 
-    public static SKColor ColorOf(Suit suit) => suit is Suit.Hearts or Suit.Diamonds ? Theme.Red : Theme.Ink;
+    public static SKColor ColorOf(Suit suit) => CardService.LookOf(suit).Color;
 
     /// <summary>A few cards spread as in a hand, for illustrations.</summary>
     public static Node Fan(float scale, params ReadOnlySpan<(int Rank, Suit Suit)> cards)
@@ -53,18 +54,19 @@ sealed class CardFace : Node
     /// <summary>A Jack, Queen or King shows its picture; any other card its suit, large.</summary>
     public void Show(int rank, Suit suit)
     {
-        var isCourt = rank >= Ranks.Jack;
-        RankText.Text = rank switch
+        var look = CardService.LookOf(suit);
+        (RankText.Text, Picture_Big.Sprite) = rank switch
         {
-            Ranks.Ace => "A",
-            Ranks.Jack => "J",
-            Ranks.Queen => "Q",
-            Ranks.King => "K",
-            _ => rank.ToInvariant(),
+            Ranks.Ace => ("A", null),
+            Ranks.Jack => ("J", look.Jack),
+            Ranks.Queen => ("Q", look.Queen),
+            Ranks.King => ("K", look.King),
+            _ => (rank.ToInvariant(), null),
         };
-        RankText.Color = SuitImage.Color = SuitImage_Big.Color = ColorOf(suit);
-        SuitImage.Sprite = SuitImage_Big.Sprite = Art.Suit(suit);
-        Picture_Big.Sprite = isCourt ? Art.Court(rank, suit) : null;
-        (Picture_Big.Active, SuitImage_Big.Active) = (isCourt, !isCourt);
+        RankText.Color = SuitImage.Color = SuitImage_Big.Color = look.Color;
+        SuitImage.Sprite = SuitImage_Big.Sprite = look.Picture;
+        BgImage.Sprite = look.Background;
+        Picture_Big.Active = Picture_Big.Sprite is not null;
+        SuitImage_Big.Active = !Picture_Big.Active;
     }
 }

@@ -52,23 +52,22 @@ sealed class DiscardPile : CardHolder
 /// <summary>Another player's hand: a small fan that widens with its size.</summary>
 sealed class OpponentHand : CardHolder
 {
-    public OpponentHand()
+    readonly Node first;
+    readonly Node rest;
+
+    /// <param name="first">Holds the hand's first card, under the rest.</param>
+    public OpponentHand(Node first, Node rest)
     {
         Scale = new(0.36f);
-        Children = [Pos1 = new Node { Name = nameof(Pos1) }, Pos_MoreThan1 = new Node { Name = nameof(Pos_MoreThan1) }];
+        Children = [this.first = first, this.rest = rest];
     }
-
-    /// <summary>Holds the hand's first card, under the rest.</summary>
-    public Node Pos1 { get; }
-
-    public Node Pos_MoreThan1 { get; }
 
     protected override float FlightTime => 0.2f;
 
-    protected override int Count => Pos1.Children.Count + Pos_MoreThan1.Children.Count;
+    protected override int Count => first.Children.Count + rest.Children.Count;
 
     protected override Node CardAt(int index) =>
-        index < Pos1.Children.Count ? Pos1.Children[index] : Pos_MoreThan1.Children[index - Pos1.Children.Count];
+        index < first.Children.Count ? first.Children[index] : rest.Children[index - first.Children.Count];
 
     protected override Pose PoseOf(int index, int count)
     {

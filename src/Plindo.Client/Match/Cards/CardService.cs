@@ -4,25 +4,39 @@ using Plindo.Protocol.Match;
 namespace Plindo.Client.Match.Cards;
 
 /// <summary>The places where cards lie, and the pass that stacks each of them once per frame, however many moved.</summary>
-sealed class CardService : SceneObject
+sealed partial class CardService : SceneObject
 {
     const float MiddleScale = 0.86f;
 
     readonly OwnHand bot_bot_Pos = new() { Y = 545 };
-    readonly OpponentHand bot_left = new() { Position = new(-218, 72) };
-    readonly OpponentHand top_left = new() { Position = new(-170, -585) };
-    readonly OpponentHand top_right = new() { Position = new(170, -585) };
-    readonly OpponentHand bot_right = new() { Position = new(218, 72) };
+    readonly Node bot_left_Pos_MoreThan1 = new();
+    readonly Node top_left_Pos_MoreThan1 = new();
+    readonly Node top_right_Pos_MoreThan1 = new();
+    readonly Node bot_right_Pos_MoreThan1 = new();
+    readonly Node bot_left_Pos1 = new();
+    readonly Node top_left_Pos1 = new();
+    readonly Node top_right_Pos1 = new();
+    readonly Node bot_right_Pos1 = new();
     readonly List<Queued> deckSortingOrderQueue = [];
     readonly List<Queued> revealedSortingOrderQueue = [];
-    readonly List<Queued>[] handSortingOrderQueues = [.. Seats.All.Select(_ => new List<Queued>())];
+    readonly List<Queued> p1HandSortingOrderQueue = [];
+    readonly List<Queued> p2HandSortingOrderQueue = [];
+    readonly List<Queued> p3HandSortingOrderQueue = [];
+    readonly List<Queued> p4HandSortingOrderQueue = [];
+    readonly List<Queued> p5HandSortingOrderQueue = [];
     bool ChangeInCardOrder;
 
-    // The pile is last, so that a dropped card flies over everything else.
     public CardService() => Children =
     [
-        Slot(DeckPostion), Slot(DiscardPostion),
-        DeckPostion, bot_left, top_left, top_right, bot_right, bot_bot_Pos, DiscardPostion,
+        Slot(DeckPostion),
+        Slot(DiscardPostion),
+        DeckPostion,
+        new OpponentHand(bot_left_Pos1, bot_left_Pos_MoreThan1) { Position = new(-206, 66) },
+        new OpponentHand(top_left_Pos1, top_left_Pos_MoreThan1) { Position = new(-162, -592) },
+        new OpponentHand(top_right_Pos1, top_right_Pos_MoreThan1) { Position = new(162, -592) },
+        new OpponentHand(bot_right_Pos1, bot_right_Pos_MoreThan1) { Position = new(206, 66) },
+        bot_bot_Pos,
+        DiscardPostion,
     ];
 
     public static CardService instance { get; private set; } = null!;
@@ -34,23 +48,19 @@ sealed class CardService : SceneObject
     public CardView InstantiateCardView() => new(DeckPostion.Add(new PlayingCard()));
 
     /// <summary>What holds the card with an order number in the hand at a place of the table.</summary>
-    public Node HandAnchor(PlayerSitPosition place, int order)
+    public Node HandAnchor(PlayerSitPosition place, int order) => place switch
     {
-        var hand = place switch
-        {
-            PlayerSitPosition.Bot_Left => bot_left,
-            PlayerSitPosition.Top_Left => top_left,
-            PlayerSitPosition.Top_Right => top_right,
-            PlayerSitPosition.Bot_Right => bot_right,
-            _ => null,
-        };
-        return hand is null ? bot_bot_Pos : order == 0 ? hand.Pos1 : hand.Pos_MoreThan1;
-    }
+        PlayerSitPosition.Bot_Left => order == 0 ? bot_left_Pos1 : bot_left_Pos_MoreThan1,
+        PlayerSitPosition.Top_Left => order == 0 ? top_left_Pos1 : top_left_Pos_MoreThan1,
+        PlayerSitPosition.Top_Right => order == 0 ? top_right_Pos1 : top_right_Pos_MoreThan1,
+        PlayerSitPosition.Bot_Right => order == 0 ? bot_right_Pos1 : bot_right_Pos_MoreThan1,
+        _ => bot_bot_Pos,
+    };
 
     public void QueueInMiddle(Node card, int order) =>
         Queue(card.Parent == DeckPostion ? deckSortingOrderQueue : revealedSortingOrderQueue, new(card, order));
 
-    public void QueueInHand(int seat, Node card, int order) => Queue(handSortingOrderQueues[seat - 1], new(card, order));
+    public void QueueInHand(int seat, Node card, int order) => Queue(HandQueueOf(seat), new(card, order));
 
     public void ApplyCardOrder()
     {
@@ -60,7 +70,8 @@ sealed class CardService : SceneObject
         ChangeInCardOrder = false;
         ProcessMiddleOrderQueue(deckSortingOrderQueue);
         ProcessMiddleOrderQueue(revealedSortingOrderQueue);
-        Array.ForEach(handSortingOrderQueues, ProcessHandOrderQueue);
+        foreach (var seat in Seats.All)
+            ProcessHandOrderQueue(HandQueueOf(seat));
     }
 
     protected override void Created() => instance = this;
@@ -89,6 +100,15 @@ sealed class CardService : SceneObject
 
         handQueue.Clear();
     }
+
+    List<Queued> HandQueueOf(int seat) => seat switch
+    {
+        1 => p1HandSortingOrderQueue,
+        2 => p2HandSortingOrderQueue,
+        3 => p3HandSortingOrderQueue,
+        4 => p4HandSortingOrderQueue,
+        _ => p5HandSortingOrderQueue,
+    };
 
     void Queue(List<Queued> queue, Queued queued)
     {

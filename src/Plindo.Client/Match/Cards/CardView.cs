@@ -70,7 +70,7 @@ sealed class CardView : Behaviour,
     }
 
     public void OnCorrespondingCardBackId(GameEntity entity, int cardBackId) =>
-        card.Back.Sprite = CollectionService.PictureOf(CollectionItemType.CardBack, cardBackId);
+        card.CardBack.Sprite = CollectionService.PictureOf(CollectionItemType.CardBack, cardBackId);
 
     public void OnReset(GameEntity entity)
     {

@@ -28,7 +28,7 @@ sealed class PlayingCard : Control
 
     public CardFace Face => sides.Face;
 
-    public Picture Back => sides.Back;
+    public Picture CardBack => sides.Back;
 
     /// <summary>The side that is up, or will be once the card has turned.</summary>
     public bool IsFaceUp

@@ -10,6 +10,7 @@ sealed class GameOrientationView : SceneObject, IAnyGameOrientationListener
 
     readonly Node Clockwise;
     readonly Node CounterClockwise;
+    Routine? orientationChangeCr;
 
     public GameOrientationView() => Children =
         [Clockwise = Arrow(nameof(Clockwise), 1), CounterClockwise = Arrow(nameof(CounterClockwise), -1)];
@@ -19,14 +20,24 @@ sealed class GameOrientationView : SceneObject, IAnyGameOrientationListener
         Clockwise.Active = orientation == Orientation.Clockwise;
         CounterClockwise.Active = orientation == Orientation.CounterClockwise;
 
-        var rated = Core.IsTableRated();
-        Node.ScaleTo(rated ? 0 : 1, 0);
-        if (rated)
-            Node.ScaleTo(1, ScaleTime).Then(() => Node.ScaleTo(0, ScaleTime).Delayed(StayTime));
+        orientationChangeCr?.Stop();
+        if (Core.IsTableRated())
+            orientationChangeCr = StartRoutine(ShowBriefly());
+        else
+            Node.ScaleTo(1, 0);
     }
 
     protected override void Start() => SharedGameView.AddAnyGameOrientationListener(this);
 
     static Picture Arrow(string name, float direction) =>
         new(Art.Decor.Direction, 300, 80) { Name = name, Scale = new(direction, 1), Color = Theme.Gold, Active = false };
+
+    IEnumerator<Wait> ShowBriefly()
+    {
+        Node.Scale = Vector2.Zero;
+        Node.ScaleTo(1, ScaleTime);
+        yield return Wait.Seconds(ScaleTime + StayTime);
+
+        Node.ScaleTo(0, ScaleTime);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Plindo.Client.Match.Controls;
 
-/// <summary>How the table's signs come and go. Each call ends whatever motion of these the node was in.</summary>
+/// <summary>How the table's signs come and go.</summary>
 static class Popping
 {
     const float PopTime = 0.3f;
@@ -9,7 +9,15 @@ static class Popping
 
     public static Tween PopOut(this Node node) => node.ScaleTo(0, node.Scale == Vector2.Zero ? 0 : PopTime, Ease.InBack);
 
-    public static void PopUpFor(this Node node, float seconds) => node.PopIn().Then(() => node.PopOut().Delayed(seconds));
+    /// <summary>A sign that is up already pops again, or the same news twice would pass for once.</summary>
+    public static IEnumerator<Wait> PopUpFor(this Node node, float seconds)
+    {
+        node.Scale = Vector2.Min(node.Scale, new(0.8f));
+        node.PopIn();
+        yield return Wait.Seconds(PopTime + seconds);
+
+        node.PopOut();
+    }
 }
 
 /// <summary>Makes its node breathe for as long as it is shown, to draw the eye.</summary>

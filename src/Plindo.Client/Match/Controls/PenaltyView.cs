@@ -9,6 +9,7 @@ sealed class PenaltyView : SceneObject, IAnyPenaltyReceivedListener
 
     readonly Node panel;
     readonly Caption ReasonTextMesh;
+    Routine? cr;
 
     public PenaltyView() => Children =
     [
@@ -32,7 +33,8 @@ sealed class PenaltyView : SceneObject, IAnyPenaltyReceivedListener
     public void OnAnyPenaltyReceived(GameEntity entity, int reasonId)
     {
         ReasonTextMesh.Phrase = TextOf(reasonId) ?? ReasonTextMesh.Phrase;
-        panel.PopUpFor(StayTime);
+        cr?.Stop();
+        cr = StartRoutine(panel.PopUpFor(StayTime));
     }
 
     protected override void Start() => SharedGameView.AddAnyPenaltyReceivedListener(this);

@@ -70,7 +70,8 @@ sealed class SuitView : SceneObject, IAnyCurrentSuitListener, IAnySuitChangedAft
     void SlideIn(Suit suit)
     {
         Rewind();
-        (img2.Sprite, img2.Color) = (Art.Suit(suit), CardFace.ColorOf(suit));
+        var look = CardService.LookOf(suit);
+        (img2.Sprite, img2.Color) = (look.Picture, look.Color);
         Slide(img1, right, 0, SlideTime);
         Slide(img2, mid, 1, SlideTime);
     }

@@ -2,6 +2,7 @@ using Plindo.Client.Backend.Leaderboard;
 using Plindo.Client.Economy.Shop;
 using Plindo.Client.Match.Menu;
 using Plindo.Client.Shell.Audio;
+using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Match.Flow;
 
@@ -10,7 +11,8 @@ sealed record MenuPages(Node TopBar, Node Shop, Node Leaderboard, Node MainMenu,
 
 /// <summary>The screens of a match, from waiting for players to the result.</summary>
 /// <param name="IngameStuffThatShouldBeHiddenOnMatchMaking">A part of <paramref name="GamePanel"/>.</param>
-sealed record MatchPanels(Node GamePanel, Node IngameStuffThatShouldBeHiddenOnMatchMaking, Node MatchMakingPanel, Node ScoreScreenPanel);
+sealed record MatchPanels(
+    Node GamePanel, Node IngameStuffThatShouldBeHiddenOnMatchMaking, Node MatchMakingPanel, Node ScoreScreenPanel);
 
 /// <summary>Shows the screen of the current game state, and runs the tabs of the menu.</summary>
 sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
@@ -19,57 +21,52 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
 
     readonly MatchPanels match;
     readonly Node MenuPanel;
-    readonly MenuTab shop;
-    readonly MenuTab leaderboard;
-    readonly MenuTab mainMenu;
-    readonly MenuTab achievements;
-    readonly MenuTab rules;
+    readonly MenuTab MenuBottomPanel_Shop;
+    readonly MenuTab MenuBottomPanel_Leaderboard;
+    readonly MenuTab MenuBottomPanel_MainMenu;
+    readonly MenuTab MenuBottomPanel_Ach;
+    readonly MenuTab MenuBottomPanel_Rules;
+    readonly MenuTab[] tabs;
 
     public GameStateViewAKAUiHandler(MenuPages menu, MatchPanels match)
     {
         this.match = match;
-        Children =
+        MenuBottomPanel_Shop = new(Art.Icons.Shop, new("فروشگاه", "Shop", "Mağaza"), menu.Shop)
+        {
+            Name = "ShopTab", Clicked = () => ShopService.instance.OnShopClicked(),
+        };
+        MenuBottomPanel_Leaderboard = new(Art.Icons.Ranking, new("رتبه‌بندی", "Ranking", "Sıralama"), menu.Leaderboard)
+        {
+            Name = "RankingTab", Clicked = OnMenuBottomClicked_Leaderboard,
+        };
+        MenuBottomPanel_MainMenu = new(Art.Suit(Suit.Spades), new("بازی", "Play", "Oyna"), menu.MainMenu)
+        {
+            Name = "PlayTab", Clicked = OnMenuBottomClicked_MainMenu,
+        };
+        MenuBottomPanel_Ach = new(Art.Icons.Awards, new("دستاوردها", "Awards", "Başarımlar"), menu.Achievements)
+        {
+            Name = "AwardsTab", Clicked = OnMenuBottomClicked_Achievements,
+        };
+        MenuBottomPanel_Rules = new(Art.Icons.Rules, new("قوانین", "Rules", "Kurallar"), menu.Rules)
+        {
+            Name = "RulesTab", Clicked = OnMenuBottomClicked_Rules,
+        };
+        tabs =
         [
-            match.GamePanel,
-            match.MatchMakingPanel,
-            match.ScoreScreenPanel,
-            MenuPanel = new Node
-            {
-                Name = nameof(MenuPanel),
-                Children =
-                [
-                    menu.Shop, menu.Leaderboard, menu.MainMenu, menu.Achievements, menu.Rules, menu.TopBar,
-                    new Panel(Theme.Canvas.X + 20, 220) { Y = 866, Color = Theme.Night, Radius = 0, BlocksInput = true },
-                    new Row
-                    {
-                        Y = 860,
-                        Children =
-                        [
-                            shop = new(Art.Icons.Shop, new("فروشگاه", "Shop", "Mağaza"), menu.Shop)
-                            {
-                                Name = "ShopTab", Clicked = () => ShopService.instance.OnShopClicked(),
-                            },
-                            leaderboard = new(Art.Icons.Ranking, new("رتبه‌بندی", "Ranking", "Sıralama"), menu.Leaderboard)
-                            {
-                                Name = "RankingTab", Clicked = OnMenuBottomClicked_Leaderboard,
-                            },
-                            mainMenu = new(Art.Suit(Protocol.Match.Suit.Spades), new("بازی", "Play", "Oyna"), menu.MainMenu)
-                            {
-                                Name = "PlayTab", Clicked = OnMenuBottomClicked_MainMenu,
-                            },
-                            achievements = new(Art.Icons.Awards, new("دستاوردها", "Awards", "Başarımlar"), menu.Achievements)
-                            {
-                                Name = "AwardsTab", Clicked = OnMenuBottomClicked_Achievements,
-                            },
-                            rules = new(Art.Icons.Rules, new("قوانین", "Rules", "Kurallar"), menu.Rules)
-                            {
-                                Name = "RulesTab", Clicked = OnMenuBottomClicked_Rules,
-                            },
-                        ],
-                    },
-                ],
-            },
+            MenuBottomPanel_Shop, MenuBottomPanel_Leaderboard, MenuBottomPanel_MainMenu, MenuBottomPanel_Ach,
+            MenuBottomPanel_Rules,
         ];
+        MenuPanel = new Node
+        {
+            Name = nameof(MenuPanel),
+            Children =
+            [
+                menu.Shop, menu.Leaderboard, menu.MainMenu, menu.Achievements, menu.Rules, menu.TopBar,
+                new Panel(Theme.Canvas.X + 20, 220) { Y = 866, Color = Theme.Night, Radius = 0, BlocksInput = true },
+                new Row { Y = 860, Children = tabs },
+            ],
+        };
+        Children = [match.GamePanel, match.MatchMakingPanel, match.ScoreScreenPanel, MenuPanel];
     }
 
     public static GameStateViewAKAUiHandler instance { get; private set; } = null!;
@@ -95,20 +92,20 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
     public void OnMenuBottomClicked_Shop()
     {
         ShopService.instance.OnEnterShop();
-        Select(shop);
+        Select(MenuBottomPanel_Shop);
     }
 
     public void OnMenuBottomClicked_Leaderboard()
     {
         LeaderboardView.instance.OnLeaderboardPanel();
-        Select(leaderboard);
+        Select(MenuBottomPanel_Leaderboard);
     }
 
-    public void OnMenuBottomClicked_MainMenu() => Select(mainMenu);
+    public void OnMenuBottomClicked_MainMenu() => Select(MenuBottomPanel_MainMenu);
 
-    public void OnMenuBottomClicked_Achievements() => Select(achievements);
+    public void OnMenuBottomClicked_Achievements() => Select(MenuBottomPanel_Ach);
 
-    public void OnMenuBottomClicked_Rules() => Select(rules);
+    public void OnMenuBottomClicked_Rules() => Select(MenuBottomPanel_Rules);
 
     protected override void Created() => instance = this;
 
@@ -120,10 +117,10 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
 
     void Select(MenuTab chosen)
     {
-        if (chosen != shop && Core.isOnShopPanel)
+        if (chosen != MenuBottomPanel_Shop && Core.isOnShopPanel)
             ShopService.instance.OnExitShop();
 
-        foreach (var tab in (ReadOnlySpan<MenuTab>)[shop, leaderboard, mainMenu, achievements, rules])
+        foreach (var tab in tabs)
             tab.Show(tab == chosen);
     }
 

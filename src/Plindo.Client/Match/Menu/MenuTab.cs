@@ -6,7 +6,7 @@ sealed class MenuTab : Button
     public const float FadeTime = 0.3f;
 
     readonly Node page;
-    readonly Node highlight;
+    readonly Node Selected;
     readonly Picture icon;
     readonly Caption caption;
 
@@ -17,7 +17,10 @@ sealed class MenuTab : Button
         Size = new(216, 200);
         Children =
         [
-            highlight = new Panel(192, 290) { Name = "Selected", Y = 16, OutlineColor = Theme.Gold, OutlineWidth = 4, Radius = 40 },
+            Selected = new Panel(192, 290)
+            {
+                Name = nameof(Selected), Y = 16, OutlineColor = Theme.Gold, OutlineWidth = 4, Radius = 40,
+            },
             icon = new Picture(picture, 80) { Y = -28 },
             caption = new Caption(title, 32, 180) { Y = 50 },
         ];
@@ -26,7 +29,7 @@ sealed class MenuTab : Button
     /// <summary>No page takes input while they fade; the chosen one does once it is fully there.</summary>
     public void Show(bool selected)
     {
-        highlight.Active = selected;
+        Selected.Active = selected;
         icon.Color = caption.Color = selected ? Theme.Gold : Theme.Muted;
         icon.ScaleTo(selected ? 1.18f : 1, 0.2f, Ease.OutBack);
         icon.MoveTo(new Vector2(0, selected ? -44 : -28), 0.2f);

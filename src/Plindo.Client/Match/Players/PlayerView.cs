@@ -78,7 +78,7 @@ sealed partial class PlayerView : SceneObject,
 
     public void OnCandidateForTwoPenalty(GameEntity entity)
     {
-        NotifParent.PopOut();
+        NotifParent.Close();
         CandidateForTwoSign.Active = true;
     }
 
@@ -114,7 +114,7 @@ sealed partial class PlayerView : SceneObject,
         Write(NameTexts, "");
         OnConnectionState(entity, PlayerConnectionState.Disconnected);
         TurnForDebuggingSign.Active = FirstTurnSign.Active = isOccupied = false;
-        NotifParent.ScaleTo(0, 0);
+        NotifParent.CloseAtOnce();
         occupant.ScaleTo(0, 0);
     }
 
