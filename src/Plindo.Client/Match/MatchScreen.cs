@@ -24,6 +24,7 @@ sealed class MatchScreen : Node
             DuringPlay = new Node
             {
                 Name = nameof(DuringPlay),
+                Behaviours = [new FadeIn()],
                 Children =
                 [
                     new GameOrientationView { Position = new(0, -404) },
@@ -37,7 +38,7 @@ sealed class MatchScreen : Node
                 ],
             },
             new PlayersService(scores.Rows),
-            new PenaltyView { Position = new(0, 280) },
+            new PenaltyView(),
             new JackSuitView { Position = new(0, -226) },
         ];
     }

@@ -1,6 +1,7 @@
 using Plindo.Client.Match.Cards;
 using Plindo.Client.Match.Tables;
 using Plindo.Client.Shell.Audio;
+using Plindo.Engine.Input;
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
 using static Plindo.Client.Tests.Harness.GameHarness;
@@ -40,6 +41,40 @@ public sealed class TableViewTests : ScriptedTable
             foreach (var (card, point) in game.Find("OwnHand").Children.SelectMany(card => index.Select(point => (card, point))))
                 Assert.True(card == game.Stage.Input.NodeAt(Vector2.Transform(point, card.WorldMatrix)), $"{card} of {size}");
         }
+    }
+
+    [Theory, InlineData(9), InlineData(20), InlineData(25), InlineData(30)]
+    public void Up_to_thirty_cards_each_offer_a_full_target_and_no_sign_covers_them(int size)
+    {
+        game.ShowHand([.. Card.All.Take(size)]);
+        Publish((Penalty, "2|1"), (Notif, "Penalty:1:2"));
+        game.Run(0.5f);
+
+        var hand = game.Find("OwnHand");
+        var side = Control.MinimumTarget / hand.Scale.X - 2;
+        Vector2[] square = [new(0, 0), new(side, 0), new(0, side), new(side, side)];
+        foreach (var card in hand.Children)
+        {
+            var points = square.Select(corner => Vector2.Transform(corner + new Vector2(-124, -165), card.WorldMatrix));
+            Assert.All(points, point => Assert.Same(card, game.Stage.Input.NodeAt(point)));
+        }
+
+        var reach = hand.Scale.Y * CardFace.CardSize.Y / 2;
+        var banner = game.Find("PenaltyBanner");
+        Assert.True(banner.WorldPosition.Y + banner.Size.Y / 2 < hand.Children.Min(card => card.WorldPosition.Y) - reach);
+        Assert.True(game.Find("Seat2/Sign").WorldPosition.Y - 75 > hand.WorldPosition.Y);
+    }
+
+    [Fact]
+    public void A_drawn_card_flies_over_the_pile_and_a_dropped_one_over_the_hand()
+    {
+        var (hand, pile) = (game.Find("OwnHand"), game.Find("DiscardPile"));
+
+        Publish((CardData, "1_Hearts_2_3_0"));
+        Assert.True(hand.SiblingIndex > pile.SiblingIndex);
+
+        Publish((CardData, "1_Hearts_2_2_0"));
+        Assert.True(pile.SiblingIndex > hand.SiblingIndex);
     }
 
     [Fact]

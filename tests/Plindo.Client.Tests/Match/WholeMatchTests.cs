@@ -92,6 +92,7 @@ public sealed class WholeMatchTests
         game.SitDown();
         _ = new TableCheck(game);
         game.RunUntil(() => State == GameState.NormalGame);
+        game.Run(0.1f);
 
         Assert.DoesNotContain([.. leftovers, "TurnForDebuggingSign", "CurrentSuit", "SingleCardButton"], game.IsShown);
         game.Run(2);

@@ -10,6 +10,9 @@ abstract class CardHolder : Node
 
     protected virtual int Count => Children.Count;
 
+    /// <summary>Makes way for a card that is coming, which flies over the other holders and not through them.</summary>
+    public virtual void Expect() => SiblingIndex = int.MaxValue;
+
     protected virtual Node CardAt(int index) => Children[index];
 
     protected abstract Pose PoseOf(int index, int count);
@@ -21,8 +24,8 @@ abstract class CardHolder : Node
         for (int i = 0, count = Count; i < count; i++)
         {
             var card = (PlayingCard)CardAt(i);
+            card.Bury(IsBuried(i, count));
             card.FlyTo(PoseOf(i, count), FlightTime);
-            card.IsBuried = IsBuried(i, count);
         }
     }
 }
@@ -31,6 +34,11 @@ abstract class CardHolder : Node
 sealed class Deck : CardHolder
 {
     public override float Lift => 14;
+
+    // What is shuffled in slides out from under the top card of the pile.
+    public override void Expect()
+    {
+    }
 
     protected override Pose PoseOf(int index, int count) => new(0.5f * index, -0.5f * index);
 

@@ -8,7 +8,7 @@ sealed partial class CardService : SceneObject
 {
     const float MiddleScale = 0.86f;
 
-    readonly OwnHand bot_bot_Pos = new() { Y = 545 };
+    readonly OwnHand bot_bot_Pos = new() { Y = 694 };
     readonly Node bot_left_Pos_MoreThan1 = new();
     readonly Node top_left_Pos_MoreThan1 = new();
     readonly Node top_right_Pos_MoreThan1 = new();
@@ -44,6 +44,9 @@ sealed partial class CardService : SceneObject
     public Deck DeckPostion { get; } = new() { Position = new(-144, -190), Scale = new(MiddleScale) };
 
     public DiscardPile DiscardPostion { get; } = new() { Position = new(144, -190), Scale = new(MiddleScale) };
+
+    /// <summary>The upper edge of the local player's hand.</summary>
+    public float OwnHandTop => bot_bot_Pos.Y - bot_bot_Pos.Height;
 
     public CardView InstantiateCardView() => new(DeckPostion.Add(new PlayingCard()));
 

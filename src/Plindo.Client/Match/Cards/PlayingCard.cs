@@ -17,6 +17,8 @@ sealed class PlayingCard : Control
     readonly TwoSides sides;
     Pose? destination;
     Tween? flight;
+    bool isBuried;
+    bool wasOutOfSight;
 
     public PlayingCard()
     {
@@ -41,14 +43,7 @@ sealed class PlayingCard : Control
         }
     }
 
-    /// <summary>Whether others hide the card so well that drawing it at rest would be wasted.</summary>
-    public bool IsBuried
-    {
-        get;
-        set => Change(ref field, value);
-    }
-
-    public bool IsFlying => flight is { IsRunning: true };
+    bool IsOutOfSight => isBuried && (wasOutOfSight || flight is not { IsRunning: true });
 
     /// <summary>Hands the card to another holder, from where it is on screen. The holder then gives it its pose.</summary>
     public void MoveInto(Node holder, bool faceUp)
@@ -59,7 +54,8 @@ sealed class PlayingCard : Control
 
         this.StopTweens();
         Reparent(holder);
-        (destination, IsBuried) = (null, false);
+        Closest<CardHolder>()?.Expect();
+        destination = null;
         this.ScaleTo(1, ResizeTime);
         OnPointerState();
     }
@@ -72,6 +68,16 @@ sealed class PlayingCard : Control
         destination = pose;
         flight = this.MoveTo(new Vector2(pose.X, pose.Y), seconds, Ease.OutCubic);
         this.RotateTo(pose.Rotation, seconds, Ease.OutCubic);
+    }
+
+    /// <summary>
+    /// Says whether others will hide the card so well that it need not be drawn at rest. From one such place to another it
+    /// also flies unseen: the shadows of a whole pile would add up to black.
+    /// </summary>
+    public void Bury(bool buried)
+    {
+        wasOutOfSight = IsOutOfSight;
+        Change(ref isBuried, buried);
     }
 
     /// <summary>Ends all motion, with the card straight at the centre of its holder.</summary>
@@ -93,7 +99,7 @@ sealed class PlayingCard : Control
 
     protected override void Draw(Painter painter)
     {
-        if (IsBuried && !IsFlying)
+        if (IsOutOfSight)
             painter.Alpha = 0;
     }
 

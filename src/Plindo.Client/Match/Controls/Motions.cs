@@ -31,3 +31,13 @@ sealed class Pulse : Behaviour
 
     protected override void Disabled() => Node.StopTweens();
 }
+
+/// <summary>Lets its node fade in whenever it is shown.</summary>
+sealed class FadeIn : Behaviour
+{
+    protected override void Enabled()
+    {
+        Node.Alpha = 0;
+        Node.FadeTo(1, 0.25f);
+    }
+}

@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Cards;
 using Plindo.Protocol.Match;
 
 namespace Plindo.Client.Match.Controls;
@@ -6,10 +7,12 @@ namespace Plindo.Client.Match.Controls;
 sealed class PenaltyView : SceneObject, IAnyPenaltyReceivedListener
 {
     const float StayTime = 4;
+    const float AboveHand = 56;
 
     readonly Node panel;
     readonly Caption ReasonTextMesh;
     Routine? cr;
+    float handTop;
 
     public PenaltyView() => Children =
     [
@@ -38,6 +41,13 @@ sealed class PenaltyView : SceneObject, IAnyPenaltyReceivedListener
     }
 
     protected override void Start() => SharedGameView.AddAnyPenaltyReceivedListener(this);
+
+    protected override void Update()
+    {
+        var top = CardService.instance.OwnHandTop;
+        if (top != handTop)
+            Node.MoveTo(new Vector2(0, (handTop = top) - AboveHand), 0.2f);
+    }
 
     protected override void Disabled() => panel.ScaleTo(0, 0);
 

@@ -39,8 +39,8 @@ sealed partial class PlayerView
                 Behaviours = [new Pulse()],
                 Children =
                 [
-                    new Picture(Art.Decor.Glow, 400) { Color = Theme.Gold },
-                    new Picture(Art.Decor.Star, 226) { Color = Theme.Gold },
+                    new Picture(Art.Decor.Glow, 310) { Color = Theme.Gold },
+                    new Picture(Art.Decor.Star, 212) { Color = Theme.Gold },
                 ],
             },
             new Panel(Diameter, Diameter)
@@ -77,7 +77,7 @@ sealed partial class PlayerView
                 Radius = Box.Round, Color = Theme.Ivory, OutlineColor = Theme.Ink,
                 Children = [new Picture(Art.Icons.Flag, 36) { Color = Theme.Red }],
             },
-            NotifParent = new NotificationBubble { Y = -150 },
+            NotifParent = new NotificationBubble(),
             CandidateForTwoSign = new Button
             {
                 Name = nameof(CandidateForTwoSign), Size = new(230, 280), Active = false, Feedback = 0.08f,

@@ -25,7 +25,13 @@ sealed partial class PlayerView : SceneObject,
     /// <summary>The seat id that this view shows, wherever at the table that seat lies.</summary>
     public int Id { get; }
 
-    public void OnSitPos(GameEntity entity, PlayerSitPosition pos) => Node.MoveTo(PlayersService.instance.AnchorOf(pos), 0);
+    public void OnSitPos(GameEntity entity, PlayerSitPosition pos)
+    {
+        Node.MoveTo(PlayersService.instance.AnchorOf(pos), 0);
+
+        // Above the player's own portrait lies the hand, which nothing may cover.
+        NotifParent.Node.Y = pos == PlayerSitPosition.Bot_Bot ? -20 : -150;
+    }
 
     public void OnPlayer(GameEntity entity)
     {

@@ -17,6 +17,7 @@ sealed class ScoringView : SceneObject, IAnyWinnerListener
     public ScoringView()
     {
         Rows = [.. Seats.All.Select(seat => new ScoreRow(seat))];
+        Node.Attach(new FadeIn());
         Children =
         [
             new Backdrop { BlocksInput = true },
@@ -66,8 +67,6 @@ sealed class ScoringView : SceneObject, IAnyWinnerListener
         if (Game.winnerEntity is not { } winner)
             return;
 
-        Node.Alpha = 0;
-        Node.FadeTo(1, 0.25f);
         laurels.Scale = new(0.5f);
         laurels.PopIn();
 
