@@ -9,17 +9,25 @@ sealed class RepeatFilter
     MatchRequest lastRequest;
     TimeSpan sameRequestAllowedAt;
     TimeSpan deckAllowedAt;
+    TimeSpan handAllowedAt;
 
     public bool IsRepeat(MatchRequest request, Move move, TimeSpan now)
     {
-        // The deck needs a rule of its own, because the second click lands on the card beneath the one just drawn.
-        if ((request == lastRequest && now < sameRequestAllowedAt) || (move is Move.Draw && now < deckAllowedAt))
+        if ((request == lastRequest && now < sameRequestAllowedAt)
+            || (move is Move.Draw && now < deckAllowedAt)
+            || (move is Move.Drop && now < handAllowedAt))
+        {
             return true;
+        }
 
         lastRequest = request;
         sameRequestAllowedAt = now + Timing.DoubleClick;
-        if (move is Move.Draw)
+
+        // The second click lands on what the first has laid bare: the next card, or the deck behind the choice of suits.
+        if (move is Move.Draw or Move.ChooseSuit)
             deckAllowedAt = sameRequestAllowedAt;
+        else if (move is Move.Drop)
+            handAllowedAt = sameRequestAllowedAt;
 
         return false;
     }

@@ -119,6 +119,49 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void A_double_click_on_a_card_or_a_suit_costs_nothing_though_another_card_lies_beneath()
+    {
+        using var game = OnMenu();
+        game.StartMatch();
+
+        game.PlayUntil(() => NextMove() is Move.Drop { Card: var card } && game.Find(card.ToString()).SiblingIndex > 0);
+        game.Run(0.5f);
+        DoubleClick(CornerOf(game.Find(((Move.Drop)NextMove()!).Card.ToString())));
+
+        while (NextMove() is not Move.ChooseSuit)
+        {
+            game.PlayUntil(() => State != GameState.NormalGame || NextMove() is Move.ChooseSuit);
+            if (State != GameState.NormalGame)
+                StartAnotherMatch();
+        }
+
+        game.Run(0.5f);
+        DoubleClick(game.Find("JackPanel/Spades").WorldPosition);
+
+        Move? NextMove() => new SeatView(game.Room.Match!.State, OwnSeat) is { IsAwaited: true } view ? Bot.Decide(view) : null;
+
+        void StartAnotherMatch()
+        {
+            game.PlayToScoreScreen();
+            game.Tap("ScoringView/Menu");
+            DismissPrompts(game);
+            game.StartMatch();
+        }
+
+        void DoubleClick(Vector2 point)
+        {
+            game.TapAt(point);
+            game.Run(0.2f);
+            var held = game.Room.Match!.State[OwnSeat].Hand.ToList();
+            Assert.IsType<PlayingCard>(game.Stage.Input.ControlAt(point));
+
+            game.TapAt(point);
+            game.Run(0.1f);
+            Assert.Equal(held, game.Room.Match!.State[OwnSeat].Hand);
+        }
+    }
+
+    [Fact]
     public void The_pile_keeps_its_true_top_card_when_several_moves_fall_into_one_frame()
     {
         using var game = new GameHarness().AsReturningPlayer();
