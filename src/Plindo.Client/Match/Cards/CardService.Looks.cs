@@ -3,7 +3,7 @@ using Plindo.Protocol.Match;
 namespace Plindo.Client.Match.Cards;
 
 /// <summary>What the cards of one suit are made of.</summary>
-readonly record struct SuitLook(Sprite Picture, Sprite Background, Sprite Jack, Sprite Queen, Sprite King, SKColor Color);
+readonly record struct SuitLook(Sprite Picture, Sprite Background, SKColor Color, Sprite Jack, Sprite Queen, Sprite King);
 
 // Static, because cards are also pictured on the loading screen, before there is a table.
 sealed partial class CardService
@@ -33,14 +33,17 @@ sealed partial class CardService
 
     public static SuitLook LookOf(Suit suit) => suit switch
     {
-        Suit.Spades =>
-            new(spades_sprite, spades_BG_sprite, spades_Jack_sprite, spades_Queen_sprite, spades_King_sprite, BlackCardsTextColor),
-        Suit.Hearts =>
-            new(hearts_sprite, hearts_BG_sprite, hearts_Jack_sprite, hearts_Queen_sprite, hearts_King_sprite, RedCardsTextColor),
-        Suit.Clubs =>
-            new(clubs_sprite, clubs_BG_sprite, clubs_Jack_sprite, clubs_Queen_sprite, clubs_King_sprite, BlackCardsTextColor),
-        _ =>
-            new(diamonds_sprite, diamonds_BG_sprite, diamonds_Jack_sprite, diamonds_Queen_sprite, diamonds_King_sprite,
-                RedCardsTextColor),
+        Suit.Spades => new(
+            spades_sprite, spades_BG_sprite, BlackCardsTextColor,
+            spades_Jack_sprite, spades_Queen_sprite, spades_King_sprite),
+        Suit.Hearts => new(
+            hearts_sprite, hearts_BG_sprite, RedCardsTextColor,
+            hearts_Jack_sprite, hearts_Queen_sprite, hearts_King_sprite),
+        Suit.Clubs => new(
+            clubs_sprite, clubs_BG_sprite, BlackCardsTextColor,
+            clubs_Jack_sprite, clubs_Queen_sprite, clubs_King_sprite),
+        _ => new(
+            diamonds_sprite, diamonds_BG_sprite, RedCardsTextColor,
+            diamonds_Jack_sprite, diamonds_Queen_sprite, diamonds_King_sprite),
     };
 }

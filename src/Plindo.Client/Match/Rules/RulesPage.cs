@@ -35,9 +35,9 @@ sealed class RulesPage : Node
             RuleTitles.Fitting,
             RuleFigures.WhatFits(),
             new(
-                "در نوبتت کارتی بینداز که هم‌خال یا هم‌عدد کارت رو باشد. سرباز همیشه می‌خورد.",
+                "در نوبتت کارتی بینداز که هم‌خال یا هم‌عدد کارت وسط باشد. سرباز همیشه می‌خورد.",
                 "On your turn, tap a card that has the suit to follow or the top card's rank. A Jack always fits.",
-                "Sıran gelince uyulacak simgeden ya da üstteki kartın sayısından bir karta dokun. Vale her zaman uyar.")),
+                "Sıran gelince istenen simgede ya da üstteki kartla aynı sayıda bir karta dokun. Vale her zaman uyar.")),
         new RuleRow(
             RuleFigures.Deck(),
             RuleTitles.Drawing,
@@ -73,11 +73,12 @@ sealed class RulesPage : Node
             new Picture(Art.Icons.Clock, 144) { Color = Theme.Turquoise },
             new("زمان را از دست نده", "Mind the clock", "Süreye dikkat"),
             new(
-                "هر نوبت 15 ثانیه است و انتخاب بعد از سرباز یا دو 8 ثانیه. اگر وقت نوبت یا انتخاب خال تمام شود یک کارت می‌کشی.",
+                "برای هر نوبت 15 ثانیه وقت داری و برای انتخابِ بعد از سرباز یا کارت دو، 8 ثانیه. "
+                + "اگر وقت نوبت یا انتخاب خال تمام شود یک کارت می‌کشی.",
                 "A turn has 15 seconds, the choice after a Jack or a Two has 8. "
                 + "If time runs out on a turn or a suit, you draw a card.",
-                "Bir sıra 15, Vale ya da ikiliden sonraki seçim 8 saniyedir. "
-                + "Sıranın ya da simge seçiminin süresi dolarsa bir kart çekersin.")),
+                "Her hamle için 15, Vale ya da ikiliden sonraki seçim için 8 saniyen var. "
+                + "Hamleyi ya da simge seçimini yetiştiremezsen bir kart çekersin.")),
     ];
 
     static Node[] Result() =>

@@ -15,7 +15,7 @@ sealed record SpecialCard(int Rank, Suit Suit, Sprite Sign, Phrase Gist, Phrase 
         new(2, Suit.Diamonds, Art.Signs.Two,
             new("جریمهٔ یک نفر", "Pick a rival", "Birini seç"),
             new(
-                "با دو، یک حریف را انتخاب می‌کنی تا یک کارت بکشد.",
+                "با کارت دو، یک حریف را انتخاب می‌کنی تا یک کارت بکشد.",
                 "With a Two you pick another player, who draws one card.",
                 "İkiliyle başka bir oyuncu seçersin; o da bir kart çeker.")),
         new(7, Suit.Clubs, Art.Signs.Seven,
@@ -32,7 +32,10 @@ sealed record SpecialCard(int Rank, Suit Suit, Sprite Sign, Phrase Gist, Phrase 
                 "Sekizliden sonra bir kart daha atmalısın; bu yüzden sekizliyle maç kazanılmaz.")),
         new(10, Suit.Spades, Art.Signs.TenCounterClockwise,
             new("تغییر جهت", "Reverse", "Yönü çevir"),
-            new("ده جهت بازی را برعکس می‌کند.", "A Ten reverses the direction of play.", "Onlu, oyunun yönünü tersine çevirir.")),
+            new(
+                "با کارت ده، جهت بازی برعکس می‌شود.",
+                "A Ten reverses the direction of play.",
+                "Onlu, oyunun yönünü tersine çevirir.")),
         new(11, Suit.Hearts, Art.Signs.Jack,
             new("انتخاب خال", "Choose a suit", "Simge seç"),
             new(
