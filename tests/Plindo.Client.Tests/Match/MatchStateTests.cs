@@ -96,6 +96,24 @@ public sealed class MatchStateTests : ScriptedTable
     }
 
     [Fact]
+    public void Auto_play_is_published_at_each_switch_and_remembered()
+    {
+        foreach (var wanted in (string[])["True", "False", "True"])
+        {
+            server.Requests.Clear();
+            game.Tap("AutoPlay");
+            game.Frame(2);
+
+            var sent = Assert.Single(server.Requests, request => request.keyCode == QvmKeyCodes.UpdatePlayerProperties);
+            Assert.True(PropertyText.Player.TryParse(sent.content!, out var properties));
+            Assert.Equal(wanted, properties[PlayerKeys.AutoPilot]);
+        }
+
+        game.Restart();
+        Assert.True(Core.isAutoPilot);
+    }
+
+    [Fact]
     public void A_match_that_may_not_be_left_is_noted_until_it_may()
     {
         Publish((SafeToLeave, "0"));

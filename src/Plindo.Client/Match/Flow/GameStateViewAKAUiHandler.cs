@@ -33,23 +33,28 @@ sealed class GameStateViewAKAUiHandler : SceneObject, IAnyGameStateListener
         this.match = match;
         MenuBottomPanel_Shop = new(Art.Icons.Shop, new("فروشگاه", "Shop", "Mağaza"), menu.Shop)
         {
-            Name = "ShopTab", Clicked = () => ShopService.instance.OnShopClicked(),
+            Name = "ShopTab",
+            Clicked = () => ShopService.instance.OnShopClicked(),
         };
         MenuBottomPanel_Leaderboard = new(Art.Icons.Ranking, new("رتبه‌بندی", "Ranking", "Sıralama"), menu.Leaderboard)
         {
-            Name = "RankingTab", Clicked = OnMenuBottomClicked_Leaderboard,
+            Name = "RankingTab",
+            Clicked = OnMenuBottomClicked_Leaderboard,
         };
         MenuBottomPanel_MainMenu = new(Art.Suit(Suit.Spades), new("بازی", "Play", "Oyna"), menu.MainMenu)
         {
-            Name = "PlayTab", Clicked = OnMenuBottomClicked_MainMenu,
+            Name = "PlayTab",
+            Clicked = OnMenuBottomClicked_MainMenu,
         };
         MenuBottomPanel_Ach = new(Art.Icons.Awards, new("دستاوردها", "Awards", "Başarımlar"), menu.Achievements)
         {
-            Name = "AwardsTab", Clicked = OnMenuBottomClicked_Achievements,
+            Name = "AwardsTab",
+            Clicked = OnMenuBottomClicked_Achievements,
         };
         MenuBottomPanel_Rules = new(Art.Icons.Rules, new("قوانین", "Rules", "Kurallar"), menu.Rules)
         {
-            Name = "RulesTab", Clicked = OnMenuBottomClicked_Rules,
+            Name = "RulesTab",
+            Clicked = OnMenuBottomClicked_Rules,
         };
         tabs =
         [
