@@ -72,6 +72,7 @@ sealed partial class GameHarness : IDisposable
     public GameHarness Start()
     {
         EnsureRoomServer();
+        Device.HasQuit = false;
         game = new PlindoGame(new GameEnvironment
         {
             Settings = Settings,
@@ -138,6 +139,14 @@ sealed partial class GameHarness : IDisposable
     /// <summary>The lines logged so far with a severity, whether or not the log was switched on.</summary>
     public IReadOnlyList<string> Logged(LogSeverity severity) =>
         [.. log.Where(line => line.Severity == severity).Select(line => line.Text)];
+
+    /// <summary>Drops what the harness has recorded, so that it is not weighed with the game's memory.</summary>
+    public void Forget()
+    {
+        log.Clear();
+        Moves.Clear();
+        Backend.ForgetCalls();
+    }
 
     public void Dispose()
     {

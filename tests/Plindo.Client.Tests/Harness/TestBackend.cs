@@ -101,6 +101,8 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
         held.RemoveAll(entry => entry.Call == call);
     }
 
+    public void ForgetCalls() => attempts.Clear();
+
     public void Dispose() => Server.Dispose();
 
     void IBackendTransport.Send(BackendEnvelope envelope, Action<BackendAnswer> onAnswer)

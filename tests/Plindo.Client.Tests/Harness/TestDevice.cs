@@ -19,7 +19,7 @@ sealed class TestDevice : IDevice
 
     public List<Uri> Browsed { get; } = [];
 
-    public bool HasQuit { get; private set; }
+    public bool HasQuit { get; set; }
 
     public void Browse(Uri page) => Browsed.Add(page);
 

@@ -1,0 +1,113 @@
+using Plindo.Client.Match.Flow;
+using Plindo.Engine.Input;
+using Plindo.Server.Rules;
+
+namespace Plindo.Client.Tests.Soak;
+
+// What a person does with the mouse and the keyboard.
+sealed partial class RandomPlayer
+{
+    static readonly string[] Texts = ["Ali", "IŞIK ıi İ", "نیلوفر ۱۲", " ", "a|b_c-d:e,f", "∩*~^", "{0}", "😀", new('W', 60)];
+
+    /// <summary>The running match in which the server has the player seated.</summary>
+    MatchState? Match => IsLoggedIn && GameHarness.State == GameState.NormalGame
+        && game.RoomServer?.Rooms.FirstOrDefault(room => room.Players.Any(player => player.UniqueId == game.Backend.PlayerId))
+            is { Match.State: { IsRunning: true } state }
+        ? state
+        : null;
+
+    Step[] Gestures() =>
+    [
+        new(110, () => TapAControl(times: 1)),
+        new(16, () => TapAControl(times: 2)),
+        new(10, TapAnywhere),
+        new(12, () => Press(Key.Back)),
+        new(3, () => Press(OneOf(Enum.GetValues<Key>()))),
+        new(6, TurnWheel),
+        new(4, Drag),
+        new(6, Type),
+        new(10, Wait),
+        new(4, HastenTheMatch),
+        new(1, () => game.Draw().Dispose()),
+    ];
+
+    List<Control> ReachableControls() =>
+        [.. game.Stage.Root.Subtree().OfType<Control>().Where(control => game.CanTap(control))];
+
+    Vector2 AnyPoint() => new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * Theme.Canvas;
+
+    void TapAControl(int times)
+    {
+        if (ReachableControls() is not [_, ..] controls)
+            return;
+
+        var control = OneOf(controls);
+        var pixel = game.Stage.Camera.ToScreen(control.WorldPosition);
+        for (var i = 0; i < times; i++)
+        {
+            // The second tap of a pair may come within the frame of the first.
+            game.Frame(i * OneOf([0, 1, 8]));
+            Note($"tap {control}");
+            game.Stage.Input.PressPointer(pixel);
+            game.Stage.Input.ReleasePointer(pixel);
+        }
+    }
+
+    void TapAnywhere()
+    {
+        var point = AnyPoint();
+        Note($"tap {game.Stage.Input.NodeAt(point)} at {point}");
+        game.TapAt(point);
+    }
+
+    void Press(Key key)
+    {
+        Note($"press {key}");
+        game.Device.Clipboard = OneOf(Texts);
+        game.Press(key);
+    }
+
+    void TurnWheel()
+    {
+        Note("turn the wheel");
+        game.Stage.Input.MovePointer(game.Stage.Camera.ToScreen(AnyPoint() / 2));
+        game.Stage.Input.TurnWheel(random.Next(-8, 5));
+    }
+
+    void Drag()
+    {
+        var (from, to) = (AnyPoint(), AnyPoint());
+        Note($"drag from {from} to {to}");
+        game.Stage.Input.PressPointer(game.Stage.Camera.ToScreen(from));
+        game.Frame(random.Next(20));
+        game.Stage.Input.ReleasePointer(game.Stage.Camera.ToScreen(to));
+    }
+
+    void Type()
+    {
+        if (ReachableControls().OfType<TextField>().FirstOrDefault() is { } field)
+            game.TapAt(field.WorldPosition);
+
+        var text = OneOf(Texts);
+        Note($"type \"{text}\"");
+        game.Type(text);
+    }
+
+    void Wait()
+    {
+        var seconds = OneOf([1, 2, 6, 11]);
+        Note($"wait {seconds} s");
+        game.Run(seconds);
+    }
+
+    /// <summary>Random taps hardly ever finish a match, so the server is moved to its last card.</summary>
+    void HastenTheMatch()
+    {
+        if (Match is null || GameHarness.OwnSeat != 1)
+            return;
+
+        var wins = Chance(0.6);
+        Note(wins ? "hold a winning card" : "face a winning card");
+        game.SetPosition(wins ? "5H: 9H" : "5H: KS QS KD / 9H", turn: wins ? 1 : 2);
+    }
+}

@@ -1,0 +1,92 @@
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Soak;
+
+// What goes wrong around the player.
+sealed partial class RandomPlayer
+{
+    static readonly BackendCall[] Calls = Enum.GetValues<BackendCall>();
+
+    /// <summary>Whether the game may have missed an answer since it was started.</summary>
+    bool mayBeStale;
+
+    bool loginMayBeRefused;
+
+    Step[] Mishaps() =>
+    [
+        new(12, () => Spoil([OneOf(Calls)])),
+        new(2, () => Spoil(Calls)),
+        new(4, RestoreBackend),
+        new(3, DropConnection),
+        new(3, ToggleRoomServer),
+        new(1, Restart),
+        new(1, Sleep),
+    ];
+
+    void Spoil(BackendCall[] calls)
+    {
+        var backend = game.Backend;
+        var (name, spoil) = OneOf<(string, Action<BackendCall, int>)>(
+        [
+            ("fail", (call, times) => backend.Fail(call, times: times)),
+            ("drop", backend.Drop),
+            ("lose the answer to", backend.LoseAnswer),
+            ("hold", backend.Hold),
+            ("hold the answer to", backend.HoldAnswer),
+        ]);
+        var times = OneOf([1, 3, int.MaxValue]);
+        Note($"{name} {(calls is [var only] ? only : "every call")}, {times} times");
+        Array.ForEach(calls, call => spoil(call, times));
+        mayBeStale = true;
+        loginMayBeRefused |= name == "fail" && calls.Contains(BackendCall.LoginWithAndroidDeviceID);
+    }
+
+    void RestoreBackend()
+    {
+        Note("restore the backend");
+        Array.ForEach(Calls, game.Backend.Restore);
+    }
+
+    void DropConnection()
+    {
+        Note("drop the connection");
+        game.DropConnection();
+    }
+
+    void ToggleRoomServer()
+    {
+        Note(game.RoomServer is null ? "start the room server" : "stop the room server");
+        if (game.RoomServer is null)
+            game.StartRoomServer();
+        else
+            game.StopRoomServer();
+    }
+
+    void Restart()
+    {
+        Note("restart");
+        game.Quit().Start();
+    }
+
+    /// <summary>The machine sleeps: the clocks move on, and no frame runs.</summary>
+    void Sleep()
+    {
+        var minutes = OneOf([1, 15, 8 * 60, 26 * 60]);
+        Note($"sleep for {minutes} min");
+        game.Time.Advance(TimeSpan.FromMinutes(minutes));
+        mayBeStale = true;
+    }
+
+    void LiftFaults()
+    {
+        RestoreBackend();
+        if (game.RoomServer is null)
+            ToggleRoomServer();
+
+        // A login that was refused, rather than lost, is by design not sent again: the loading screen stays.
+        if (loginMayBeRefused && !IsLoggedIn)
+            Restart();
+
+        loginMayBeRefused = false;
+    }
+}
