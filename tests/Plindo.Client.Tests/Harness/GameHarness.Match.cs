@@ -1,6 +1,7 @@
 using Plindo.Client.Match.Cards;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Tables;
+using Plindo.Client.Multiplayer;
 using Plindo.Protocol.Match;
 using Plindo.Server.Rooms;
 using Plindo.Server.Rules;
@@ -17,6 +18,9 @@ sealed partial class GameHarness
     /// <summary>The room in which the game's player sits, until it closes a second after the match.</summary>
     public Room Room =>
         RoomServer!.Rooms.Single(room => room.Players.Any(player => player.UniqueId == Core.playfabEntity!.playfabId.value));
+
+    /// <summary>The server's side of the room that the game believes itself to be in, if there is one.</summary>
+    public Room? JoinedRoom => RoomServer?.Rooms.FirstOrDefault(room => room.Name == QuorvelMirror.currentRoom?.Name);
 
     public static int OwnSeat => Game.selfEntity!.id.id;
 

@@ -8,7 +8,7 @@ using static Plindo.Client.Tests.Harness.GameHarness;
 namespace Plindo.Client.Tests.Match;
 
 /// <summary>Compares the cards on screen with the room server's own, after every frame of a match.</summary>
-sealed class TableCheck
+sealed class TableCheck : IDisposable
 {
     readonly GameHarness game;
     readonly PlayingCard[] cards;
@@ -23,9 +23,11 @@ sealed class TableCheck
 
     public int FramesCompared { get; private set; }
 
+    public void Dispose() => game.FrameEnded -= Compare;
+
     void Compare()
     {
-        if (State != GameState.NormalGame || game.RoomServer is not { Rooms: [{ Match.State: var state }] })
+        if (State != GameState.NormalGame || game.JoinedRoom is not { Match.State: var state })
             return;
 
         FramesCompared++;

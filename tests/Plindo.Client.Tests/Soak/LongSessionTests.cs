@@ -27,9 +27,10 @@ public sealed class LongSessionTests(ITestOutputHelper output)
             if (match % Math.Min(matches / 2, 10) != 0)
                 continue;
 
-            game.Run(10);
+            // Of two counts, one falls between the heartbeat's calls.
+            var census = new[] { CountAfter(10), CountAfter(5) }.MinBy(count => count.Routines)!;
             game.Forget();
-            readings.Add((Census.Of(game.Stage), GC.GetTotalMemory(forceFullCollection: true)));
+            readings.Add((census, GC.GetTotalMemory(forceFullCollection: true)));
             output.WriteLine(
                 $"{match} matches, {game.Stage.Clock.Now / 3600:F2} h: heap {readings[^1].Heap / 1024} KiB, "
                 + $"process {Environment.WorkingSet >> 20} MiB, {readings[^1].Census}");
@@ -39,6 +40,12 @@ public sealed class LongSessionTests(ITestOutputHelper output)
         Assert.Equal(first.Census with { Markers = last.Census.Markers }, last.Census);
         if (Wanted is not null)
             Assert.InRange((last.Heap - first.Heap) / matches, long.MinValue, BytesPerMatch);
+
+        Census CountAfter(float seconds)
+        {
+            game.Run(seconds);
+            return Census.Of(game.Stage);
+        }
     }
 
     static void PlayAndBrowse(GameHarness game, int table)

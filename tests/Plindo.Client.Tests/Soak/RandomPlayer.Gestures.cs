@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Cards;
 using Plindo.Client.Match.Flow;
 using Plindo.Engine.Input;
 using Plindo.Server.Rules;
@@ -9,12 +10,13 @@ sealed partial class RandomPlayer
 {
     static readonly string[] Texts = ["Ali", "IŞIK ıi İ", "نیلوفر ۱۲", " ", "a|b_c-d:e,f", "∩*~^", "{0}", "😀", new('W', 60)];
 
+    readonly Dictionary<string, int> taps = [];
+
     /// <summary>The running match in which the server has the player seated.</summary>
-    MatchState? Match => IsLoggedIn && GameHarness.State == GameState.NormalGame
-        && game.RoomServer?.Rooms.FirstOrDefault(room => room.Players.Any(player => player.UniqueId == game.Backend.PlayerId))
-            is { Match.State: { IsRunning: true } state }
-        ? state
-        : null;
+    MatchState? Match =>
+        IsLoggedIn && GameHarness.State == GameState.NormalGame && game.JoinedRoom is { Match.State: { IsRunning: true } state }
+            ? state
+            : null;
 
     Step[] Gestures() =>
     [
@@ -27,7 +29,9 @@ sealed partial class RandomPlayer
         new(4, Drag),
         new(6, Type),
         new(10, Wait),
-        new(4, HastenTheMatch),
+        new(8, TapACard),
+        new(16, HeadForATable),
+        new(8, HastenTheMatch),
         new(1, () => game.Draw().Dispose()),
     ];
 
@@ -38,10 +42,15 @@ sealed partial class RandomPlayer
 
     void TapAControl(int times)
     {
+        if (game.IsShown("Ad/Close") && Chance(0.5))
+            Wait();
+
         if (ReachableControls() is not [_, ..] controls)
             return;
 
-        var control = OneOf(controls);
+        // Curiosity leads into the corners that pure chance seldom finds.
+        var control = Chance(0.5) ? OneOf(controls) : controls.MinBy(control => taps.GetValueOrDefault(control.ToString()))!;
+        taps[control.ToString()] = taps.GetValueOrDefault(control.ToString()) + 1;
         var pixel = game.Stage.Camera.ToScreen(control.WorldPosition);
         for (var i = 0; i < times; i++)
         {
@@ -51,6 +60,23 @@ sealed partial class RandomPlayer
             game.Stage.Input.PressPointer(pixel);
             game.Stage.Input.ReleasePointer(pixel);
         }
+    }
+
+    /// <summary>In a fanned hand, only a card's corner is sure to show.</summary>
+    void TapACard()
+    {
+        if (Match is null || game.Find(nameof(OwnHand)).Children is not [_, ..] cards)
+            return;
+
+        var card = OneOf(cards);
+        Note($"tap {card}");
+        game.TapAt(GameHarness.CornerOf(card));
+    }
+
+    void Tap(Node node)
+    {
+        Note($"tap {node}");
+        game.Tap(node);
     }
 
     void TapAnywhere()
@@ -100,14 +126,23 @@ sealed partial class RandomPlayer
         game.Run(seconds);
     }
 
+    void HeadForATable()
+    {
+        var table = OneOf(Tables);
+        for (var i = 0; i < 3 && IsLoggedIn && GameHarness.State == GameState.OnMenu; i++)
+            StepTowards(table);
+    }
+
     /// <summary>Random taps hardly ever finish a match, so the server is moved to its last card.</summary>
     void HastenTheMatch()
     {
         if (Match is null || GameHarness.OwnSeat != 1)
             return;
 
-        var wins = Chance(0.6);
-        Note(wins ? "hold a winning card" : "face a winning card");
-        game.SetPosition(wins ? "5H: 9H" : "5H: KS QS KD / 9H", turn: wins ? 1 : 2);
+        var (position, turn) = OneOf([("5H: 9H", 1), ("5H: JS", 1), ("5H: JS 9H", 1), ("5H: 2H 9H", 1), ("5H: KS QS KD / 9H", 2)]);
+        Note($"go on from {position}");
+        game.SetPosition(position, turn);
+        game.Run(0.5f);
+        TapACard();
     }
 }

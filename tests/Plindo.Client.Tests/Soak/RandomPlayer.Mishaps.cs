@@ -1,4 +1,5 @@
 using Plindo.Protocol.Backend;
+using Plindo.Server.Tests.Rooms.Support;
 
 namespace Plindo.Client.Tests.Soak;
 
@@ -6,6 +7,8 @@ namespace Plindo.Client.Tests.Soak;
 sealed partial class RandomPlayer
 {
     static readonly BackendCall[] Calls = Enum.GetValues<BackendCall>();
+
+    readonly Queue<TestPlayer> others = [];
 
     /// <summary>Whether the game may have missed an answer since it was started.</summary>
     bool mayBeStale;
@@ -19,6 +22,8 @@ sealed partial class RandomPlayer
         new(4, RestoreBackend),
         new(3, DropConnection),
         new(3, ToggleRoomServer),
+        new(3, SeatSomebody),
+        new(2, LoseSomebody),
         new(1, Restart),
         new(1, Sleep),
     ];
@@ -62,9 +67,31 @@ sealed partial class RandomPlayer
             game.StopRoomServer();
     }
 
+    void SeatSomebody()
+    {
+        if (game.RoomServer is null)
+            return;
+
+        Note("somebody looks for a table");
+        var other = game.ConnectPlayer($"OTHER{journal.Count.ToInvariant()}");
+        other.FindRoom(OneOf(["1-False", "1-True"]));
+        others.Enqueue(other);
+    }
+
+    void LoseSomebody()
+    {
+        if (!others.TryDequeue(out var other))
+            return;
+
+        Note($"{other.Id} leaves");
+        other.Client.Dispose();
+    }
+
     void Restart()
     {
         Note("restart");
+        tableCheck?.Dispose();
+        tableCheck = null;
         game.Quit().Start();
     }
 

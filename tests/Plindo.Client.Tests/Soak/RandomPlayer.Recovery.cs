@@ -1,5 +1,6 @@
 using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Match.Flow;
+using Plindo.Client.Tests.Match;
 using Plindo.Engine.Input;
 
 namespace Plindo.Client.Tests.Soak;
@@ -14,6 +15,13 @@ sealed partial class RandomPlayer
 
     static readonly string[] WaysOut = ["QuitGame/Leave", "ScoringView/Menu", "FirstTimeLanguagePanel/English"];
 
+    static readonly int[] Tables = [GameHarness.FreeTable, GameHarness.UnratedTable, GameHarness.RatedTable, GameHarness.RatedTable];
+
+    TableCheck? tableCheck;
+
+    static (int Coins, int DoubleRates, int Shields, int Rating) Holdings =>
+        (Core.coin.amount, RateToken.DoubleRate.Owned, RateToken.RateShield.Owned, Core.myRating.rating);
+
     Dialog? TopDialog => game.Stage.Input.NodeAt(Vector2.Zero)?.Closest<Dialog>();
 
     bool IsOnFreeMenu => Reachable("MainMenu/Play") is not null && game.Stage.OpenDialogs == 0;
@@ -27,22 +35,36 @@ sealed partial class RandomPlayer
 
     void CheckTheMenu()
     {
-        Assert.False(Core.isGlobalLoading, "The game waits behind an overlay that is not shown.");
+        Assert.False(Core.isGlobalLoading || Core.isLeaderboardLoading, "The game still waits for something.");
         Assert.DoesNotContain(game.Stage.Root.Subtree(), node => node is Dialog { ActiveInHierarchy: true });
-        Assert.True(RateToken.DoubleRate.Owned >= 0 && RateToken.RateShield.Owned >= 0, "The player owes tokens.");
-        Assert.True(game.Backend.Coins >= 0, $"The player has {game.Backend.Coins} coins.");
-        Assert.True(mayBeStale || game.Backend.Coins == Core.coin.amount, $"{Core.coin.amount} coins of {game.Backend.Coins} show.");
+
+        var before = Holdings;
+        Assert.True(before is { Coins: >= 0, DoubleRates: >= 0, Shields: >= 0 }, $"The player holds {before}.");
+        if (!mayBeStale)
+            Assert.Equal(game.Backend.Coins, before.Coins);
+
+        if (Chance(0.7))
+            return;
+
+        // A start with a sound backend makes up for what was missed, and otherwise changes nothing.
+        Restart();
+        FindTheMenu();
+        Assert.Equal(game.Backend.Coins, Holdings.Coins);
+        if (!mayBeStale)
+            Assert.Equal(before, Holdings);
+
+        mayBeStale = false;
     }
 
     void StartAMatch()
     {
-        // Mostly at the free table, where an empty purse is no obstacle.
-        var table = Math.Min(Core.coin.amount, game.Backend.Coins) >= 1000 ? random.Next(3) : GameHarness.FreeTable;
+        tableCheck ??= new(game);
+        var table = Math.Min(Core.coin.amount, game.Backend.Coins) >= 1000 ? OneOf(Tables) : GameHarness.FreeTable;
         Persist(() => Match is not null, "start a match", () => StepTowards(table));
         game.Run(0.5f);
         Persist(() => Reachable("AutoPlay") is not null, "reach the table", () => Press(Key.Back));
         Assert.False(Core.isGlobalLoading, "The match runs behind the loading overlay.");
-        if (Chance(0.5))
+        if (Chance(0.4))
             Persist(() => IsOnFreeMenu, "leave the match", StepBack);
     }
 
@@ -86,8 +108,7 @@ sealed partial class RandomPlayer
         if (paths.Select(Reachable).FirstOrDefault(node => node is not null) is not { } found)
             return false;
 
-        Note($"tap {found}");
-        game.Tap(found);
+        Tap(found);
         return true;
     }
 }

@@ -50,7 +50,7 @@ sealed partial class RandomPlayer : IDisposable
         if (Chance(0.7))
         {
             game.AsReturningPlayer(OneOf(Enum.GetValues<LanguagesEnum>()));
-            game.Backend.Coins = OneOf([0, 150, 1200, 30_000]);
+            game.Backend.Coins = OneOf([0, 250, 1200, 5000, 30_000]);
             game.Backend.SetStatistic("Rating", random.Next(-100, 100));
             game.Backend.SetUserData(OperatorKeys.ClientMessage, "1-Welcome back");
             for (var i = random.Next(25); i > 0; i--)
