@@ -18,7 +18,8 @@ public sealed class CultureTests
     [Fact]
     public void The_tests_run_in_the_culture_that_LC_ALL_names()
     {
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("LC_ALL")?.Split('_', '.') is [var language, { Length: 2 } region, ..])
+        var locale = OperatingSystem.IsLinux() ? Environment.GetEnvironmentVariable("LC_ALL") : null;
+        if (locale?.Split('_', '.') is [var language, { Length: 2 } region, ..])
             Assert.Equal($"{language}-{region}", CultureInfo.CurrentCulture.Name);
     }
 }

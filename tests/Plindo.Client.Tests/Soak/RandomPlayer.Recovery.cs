@@ -15,7 +15,8 @@ sealed partial class RandomPlayer
 
     static readonly string[] WaysOut = ["QuitGame/Leave", "ScoringView/Menu", "FirstTimeLanguagePanel/English"];
 
-    static readonly int[] Tables = [GameHarness.FreeTable, GameHarness.UnratedTable, GameHarness.RatedTable, GameHarness.RatedTable];
+    static readonly int[] Tables =
+        [GameHarness.FreeTable, GameHarness.UnratedTable, GameHarness.RatedTable, GameHarness.RatedTable];
 
     TableCheck? tableCheck;
 
