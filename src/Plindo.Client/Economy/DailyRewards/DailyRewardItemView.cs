@@ -43,7 +43,10 @@ sealed class DailyRewardItemView : Panel, IAnyDailyRewardListener
             {
                 Position = figure, Text = "x " + amount.ToInvariant(), Weight = FontWeight.Black,
             },
-            ClaimedSprite = new IconDisc(Art.Icons.Check, 52, Theme.Turquoise) { Name = nameof(ClaimedSprite), Position = figure },
+            ClaimedSprite = new IconDisc(Art.Icons.Check, 52, Theme.Turquoise)
+            {
+                Name = nameof(ClaimedSprite), Position = figure,
+            },
             Arrow = new Picture(Art.Icons.ChevronRight, 40) { Y = -Size.Y / 2 - 10, Rotation = 90 },
         ];
 

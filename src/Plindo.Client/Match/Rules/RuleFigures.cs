@@ -93,7 +93,11 @@ static class RuleFigures
     {
         Size = new(170, 290),
         Mirrored = false,
-        Children = [new SmallCard(rank, suit, CardScale) { Y = -24 }, new Caption(label, Theme.SmallText, 160) { Y = 112, Color = color }],
+        Children =
+        [
+            new SmallCard(rank, suit, CardScale) { Y = -24 },
+            new Caption(label, Theme.SmallText, 160) { Y = 112, Color = color },
+        ],
     };
 
     static Node Verdict(FitExample card)
