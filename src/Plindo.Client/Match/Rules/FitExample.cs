@@ -5,7 +5,7 @@ namespace Plindo.Client.Match.Rules;
 /// <summary>A card of the example of what fits, with a word on its part in it.</summary>
 sealed record FitExample(int Rank, Suit Suit, Phrase Label, bool Fits = true)
 {
-    public static FitExample Top { get; } = new(9, Suit.Hearts, new("کارت رو", "Top card", "Üstteki kart"));
+    public static FitExample Top { get; } = new(9, Suit.Hearts, new("کارت وسط", "Top card", "Üstteki kart"));
 
     /// <summary>The cards that are tried on <see cref="Top"/>.</summary>
     public static IReadOnlyList<FitExample> Tried { get; } =

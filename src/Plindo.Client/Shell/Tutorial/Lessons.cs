@@ -42,7 +42,7 @@ static partial class Lessons
         ],
         [
             new(Art.Items.Collection, new(
-                "در نوبتت روی کارتی بزن که هم‌خال یا هم‌عدد کارت رو باشد.",
+                "در نوبتت روی کارتی بزن که هم‌خال یا هم‌عدد کارت وسط باشد.",
                 "On your turn, tap a card with the suit or the rank of the top card.",
                 "Sıran gelince üstteki kartla aynı simgeden ya da sayıdan bir karta dokun.")),
             new(Art.Signs.Jack, new("سرباز همیشه می‌خورد.", "A Jack always fits.", "Vale her zaman uyar.")),
