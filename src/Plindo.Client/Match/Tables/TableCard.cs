@@ -26,7 +26,7 @@ sealed class TableCard : Panel
                     Figure("Reward", new("جایزه", "Reward", "Ödül"), out var reward),
                 ],
             },
-            Explanation = new StackPanel(620, padding: 88)
+            Explanation = new StackPanel(620, padding: 104)
             {
                 Name = nameof(Explanation),
                 Y = -140,
