@@ -8,12 +8,18 @@ public sealed class InputRouter(Stage stage)
     /// <summary>How far a pressed pointer may stray, in canvas units, and still click inside a scroll view.</summary>
     const float DragThreshold = 20;
 
+    const float DoubleClickSeconds = 0.4f;
+
     Vector2? pointer;
+    (Vector2 Point, double Time) lastClick = (default, double.NegativeInfinity);
     Vector2 pressPoint;
     Control? pressed;
 
     /// <summary>The back key went down, and no text field or dialog had a use for it.</summary>
     public event Action? BackPressed;
+
+    /// <summary>Whether the latest click followed another at once and on the same spot, whatever lay there then.</summary>
+    public bool IsDoubleClick { get; private set; }
 
     public Control? Hovered { get; private set; }
 
@@ -63,8 +69,16 @@ public sealed class InputRouter(Stage stage)
         MovePointer(pixel);
         var released = pressed;
         Press(null, default);
-        if (released is not null && released == Hovered)
-            Log.Guard(() => released.OnClick(released.ToLocal(pointer!.Value)));
+        if (released is null || released != Hovered)
+            return;
+
+        var point = pointer!.Value;
+        IsDoubleClick = stage.Clock.Now < lastClick.Time + DoubleClickSeconds
+            && Vector2.Distance(point, lastClick.Point) <= DragThreshold;
+        if (!IsDoubleClick)
+            lastClick = (point, stage.Clock.Now);
+
+        Log.Guard(() => released.OnClick(released.ToLocal(point)));
     }
 
     /// <summary>The pointer has left the window.</summary>

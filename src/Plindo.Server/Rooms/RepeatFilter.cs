@@ -9,25 +9,17 @@ sealed class RepeatFilter
     MatchRequest lastRequest;
     TimeSpan sameRequestAllowedAt;
     TimeSpan deckAllowedAt;
-    TimeSpan handAllowedAt;
 
     public bool IsRepeat(MatchRequest request, Move move, TimeSpan now)
     {
-        if ((request == lastRequest && now < sameRequestAllowedAt)
-            || (move is Move.Draw && now < deckAllowedAt)
-            || (move is Move.Drop && now < handAllowedAt))
-        {
+        // The deck needs a rule of its own, because the second click lands on the card beneath the one just drawn.
+        if ((request == lastRequest && now < sameRequestAllowedAt) || (move is Move.Draw && now < deckAllowedAt))
             return true;
-        }
 
         lastRequest = request;
         sameRequestAllowedAt = now + Timing.DoubleClick;
-
-        // The second click lands on what the first has laid bare: the next card, or the deck behind the choice of suits.
-        if (move is Move.Draw or Move.ChooseSuit)
+        if (move is Move.Draw)
             deckAllowedAt = sameRequestAllowedAt;
-        else if (move is Move.Drop)
-            handAllowedAt = sameRequestAllowedAt;
 
         return false;
     }

@@ -89,7 +89,12 @@ sealed class PlayingCard : Control
         sides.Animate(TurnProperty, new Vector4(IsFaceUp ? 1 : 0), 0);
     }
 
-    protected override void OnClick(Vector2 point) => Clicked?.Invoke();
+    protected override void OnClick(Vector2 point)
+    {
+        // The second half of a double click lands on the card that the first has laid bare, and would cost a penalty.
+        if (!Stage!.Input.IsDoubleClick)
+            Clicked?.Invoke();
+    }
 
     protected override void OnPointerState()
     {
