@@ -20,7 +20,8 @@ sealed partial class GameHarness
         RoomServer!.Rooms.Single(room => room.Players.Any(player => player.UniqueId == Core.playfabEntity!.playfabId.value));
 
     /// <summary>The server's side of the room that the game believes itself to be in, if there is one.</summary>
-    public Room? JoinedRoom => RoomServer?.Rooms.FirstOrDefault(room => room.Name == QuorvelMirror.currentRoom?.Name);
+    public Room? JoinedRoom => RoomServer?.Rooms.FirstOrDefault(room =>
+        room.Name == QuorvelMirror.currentRoom?.Name && room.Players.Any(player => player.UniqueId == QuorvelMirror.MyUniqueId));
 
     public static int OwnSeat => Game.selfEntity!.id.id;
 

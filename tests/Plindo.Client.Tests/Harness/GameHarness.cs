@@ -127,6 +127,19 @@ sealed partial class GameHarness : IDisposable
         }
     }
 
+    /// <summary>The game hangs while the servers go on, and then gets all that it has missed in one frame.</summary>
+    public void Stall(float seconds)
+    {
+        for (var missed = 0f; missed < seconds; missed += FrameTime)
+        {
+            Time.Advance(TimeSpan.FromSeconds(FrameTime));
+            PumpRooms();
+        }
+
+        game!.RunFrame(seconds);
+        Frame();
+    }
+
     public void Run(float seconds) => Frame((int)MathF.Round(seconds / FrameTime));
 
     /// <summary>Runs frames until the condition holds, and fails when that takes longer in game time.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Plindo.Client.Tests.Soak;
 
-/// <summary>A few seeds in every run of the tests. PLINDO_SEEDS=1-500 asks for those seeds instead, and for longer plays.</summary>
+/// <summary>Three seeds in every run. PLINDO_SEEDS=1-500 asks for those seeds instead, and for longer plays.</summary>
 public sealed class RandomPlayTests
 {
     static readonly string[] Cultures = ["en-US", "tr-TR", "fa-IR"];

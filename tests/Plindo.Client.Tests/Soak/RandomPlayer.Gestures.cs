@@ -8,7 +8,8 @@ namespace Plindo.Client.Tests.Soak;
 // What a person does with the mouse and the keyboard.
 sealed partial class RandomPlayer
 {
-    static readonly string[] Texts = ["Ali", "IŞIK ıi İ", "نیلوفر ۱۲", " ", "a|b_c-d:e,f", "∩*~^", "{0}", "😀", new('W', 60)];
+    static readonly string[] Texts =
+        ["Ali", "IŞIK ıi İ", "نیلوفر ۱۲", " ", "a|b_c-d:e,f", "∩*~^", "{0}", "😀", new('W', 60)];
 
     readonly Dictionary<string, int> taps = [];
 
@@ -32,7 +33,7 @@ sealed partial class RandomPlayer
         new(8, TapACard),
         new(16, HeadForATable),
         new(8, HastenTheMatch),
-        new(1, () => game.Draw().Dispose()),
+        new(1, ResizeAndDraw),
     ];
 
     List<Control> ReachableControls() =>
@@ -126,6 +127,14 @@ sealed partial class RandomPlayer
         game.Run(seconds);
     }
 
+    void ResizeAndDraw()
+    {
+        game.Stage.Camera.ScreenSize = new(random.Next(50, 700), random.Next(50, 700));
+        Note($"resize the window to {game.Stage.Camera.ScreenSize}");
+        game.Frame();
+        game.Draw().Dispose();
+    }
+
     void HeadForATable()
     {
         var table = OneOf(Tables);
@@ -139,7 +148,8 @@ sealed partial class RandomPlayer
         if (Match is null || GameHarness.OwnSeat != 1)
             return;
 
-        var (position, turn) = OneOf([("5H: 9H", 1), ("5H: JS", 1), ("5H: JS 9H", 1), ("5H: 2H 9H", 1), ("5H: KS QS KD / 9H", 2)]);
+        var (position, turn) =
+            OneOf([("5H: 9H", 1), ("5H: JS", 1), ("5H: JS 9H", 1), ("5H: 2H 9H", 1), ("5H: KS QS KD / 9H", 2)]);
         Note($"go on from {position}");
         game.SetPosition(position, turn);
         game.Run(0.5f);

@@ -6,6 +6,11 @@ namespace Plindo.Client.Tests.Soak;
 // What goes wrong around the player.
 sealed partial class RandomPlayer
 {
+    const BackendCall Login = BackendCall.LoginWithAndroidDeviceID;
+
+    /// <summary>The real transport abandons a request after 10 s, so no more copies of a login can wait for an answer.</summary>
+    const int LoginsUnderWay = 4;
+
     static readonly BackendCall[] Calls = Enum.GetValues<BackendCall>();
 
     readonly Queue<TestPlayer> others = [];
@@ -24,6 +29,7 @@ sealed partial class RandomPlayer
         new(3, ToggleRoomServer),
         new(3, SeatSomebody),
         new(2, LoseSomebody),
+        new(6, Stall),
         new(1, Restart),
         new(1, Sleep),
     ];
@@ -33,7 +39,7 @@ sealed partial class RandomPlayer
         var backend = game.Backend;
         var (name, spoil) = OneOf<(string, Action<BackendCall, int>)>(
         [
-            ("fail", (call, times) => backend.Fail(call, times: times)),
+            ("fail", (call, times) => backend.Fail(call, OneOf(Enum.GetValues<PlayFabErrorCode>()), times)),
             ("drop", backend.Drop),
             ("lose the answer to", backend.LoseAnswer),
             ("hold", backend.Hold),
@@ -41,9 +47,11 @@ sealed partial class RandomPlayer
         ]);
         var times = OneOf([1, 3, int.MaxValue]);
         Note($"{name} {(calls is [var only] ? only : "every call")}, {times} times");
-        Array.ForEach(calls, call => spoil(call, times));
+        foreach (var call in calls)
+            spoil(call, call == Login && name == "hold" ? Math.Min(times, LoginsUnderWay) : times);
+
         mayBeStale = true;
-        loginMayBeRefused |= name == "fail" && calls.Contains(BackendCall.LoginWithAndroidDeviceID);
+        loginMayBeRefused |= name == "fail" && calls.Contains(Login);
     }
 
     void RestoreBackend()
@@ -95,6 +103,13 @@ sealed partial class RandomPlayer
         game.Quit().Start();
     }
 
+    void Stall()
+    {
+        var seconds = OneOf([0.2f, 2, 8, 40, 400]);
+        Note($"hang for {seconds} s");
+        game.Stall(seconds);
+    }
+
     /// <summary>The machine sleeps: the clocks move on, and no frame runs.</summary>
     void Sleep()
     {
@@ -107,8 +122,10 @@ sealed partial class RandomPlayer
     void LiftFaults()
     {
         RestoreBackend();
-        if (game.RoomServer is null)
-            ToggleRoomServer();
+
+        // The debug panel can pause the room server.
+        if (game.RoomServer is null || game.Settings.DebugMode)
+            game.StartRoomServer();
 
         // A login that was refused, rather than lost, is by design not sent again: the loading screen stays.
         if (loginMayBeRefused && !IsLoggedIn)

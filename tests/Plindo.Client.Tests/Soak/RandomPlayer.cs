@@ -47,6 +47,8 @@ sealed partial class RandomPlayer : IDisposable
 
     void Arrange()
     {
+        game.RoomSettings = game.RoomSettings with { Pace = OneOf([1, 1, 0.3, 0.1]) };
+        game.Settings = new() { Market = OneOf(Enum.GetValues<Markets>()), DebugMode = Chance(0.15) };
         if (Chance(0.7))
         {
             game.AsReturningPlayer(OneOf(Enum.GetValues<LanguagesEnum>()));

@@ -92,7 +92,7 @@ public sealed class RefereeTests
 
         Assert.Equal(Seats.All, results.Select(result => result.Seat));
         Assert.Equal(scores, string.Join(' ', results.Select(result => result.Score)));
-        Assert.Equal(ratings, string.Join(' ', results.Select(result => result.RatingChange)));
+        Assert.Equal(ratings, string.Join(' ', results.Select(result => MatchText.Write(result.RatingChange))));
     }
 
     static void Check(string position, string moves, string expected)
