@@ -22,6 +22,9 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
 
     public int NewConnectionId() => newConnectionId();
 
+    /// <summary>Spends some of the player's allowance for making a room speak, if any is left.</summary>
+    public bool Allows(Player player) => player.Allowance.TrySpend(Timetable.Now);
+
     public void Create(Player player, string? optionsText)
     {
         Leave(player);
@@ -40,6 +43,7 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
     {
         Leave(player);
         if (player.UniqueId is not ""
+            && Allows(player)
             && PropertyText.Room.TryParse(expectedText, out var expected)
             && rooms.Find(candidate => candidate.Admits(player, expected)) is { } room)
         {

@@ -1,8 +1,9 @@
 namespace Plindo.Server.Rooms;
 
 /// <summary>
-/// Limits how fast one client can make its room speak. Every update goes to the whole table with a snapshot, so a flood of
-/// small requests would otherwise fill the other players' lines until they were dropped as slow readers.
+/// Limits how fast one client can make a room speak. Every update goes to the whole table with a snapshot, so a flood of small
+/// requests would otherwise fill the other players' lines until they were dropped as slow readers. Running out costs a client
+/// neither its connection nor its seat: the clicks that piled up behind a stall look just the same.
 /// </summary>
 sealed class RequestAllowance
 {
@@ -13,7 +14,11 @@ sealed class RequestAllowance
 
     public bool TrySpend(TimeSpan now)
     {
-        paidOffAt = (paidOffAt > now ? paidOffAt : now) + Cost;
-        return paidOffAt - now <= Cost * Burst;
+        var debt = paidOffAt > now ? paidOffAt - now : TimeSpan.Zero;
+        if (debt >= Cost * Burst)
+            return false;
+
+        paidOffAt = now + debt + Cost;
+        return true;
     }
 }

@@ -80,9 +80,11 @@ sealed class Room
         Match?.ReviewSeats();
     }
 
+    /// <summary>A change that is not announced still arrives, with the next snapshot.</summary>
     public void PassOnProperties(Player player)
     {
-        Broadcast(QvmKeyCodes.OnPlayerPropertiesUpdated, Describe(player).ToString());
+        if (lobby.Allows(player))
+            Broadcast(QvmKeyCodes.OnPlayerPropertiesUpdated, Describe(player).ToString());
         Match?.ReviewSeats();
     }
 

@@ -83,22 +83,6 @@ public sealed class RoomServer : IDisposable
 
     void Handle(Player player, QvmNetworkMessage message)
     {
-        // Clients answer every snapshot with this one, so it neither counts against them nor may be answered.
-        if (message.keyCode == QvmKeyCodes.RoomMaxPlayers)
-            return;
-
-        if (player.Allowance.TrySpend(lobby.Timetable.Now))
-        {
-            Serve(player, message);
-            return;
-        }
-
-        lobby.Log.Warning($"The connection from {player.Connection!.Address} is closed: it sends requests too fast.");
-        player.Connection.Close();
-    }
-
-    void Serve(Player player, QvmNetworkMessage message)
-    {
         switch (message.keyCode)
         {
             case QvmKeyCodes.UniqueId:
@@ -150,7 +134,7 @@ public sealed class RoomServer : IDisposable
 
     void PassToMatch(Player player, string? text)
     {
-        if (player.Room is { Match: { } match } room && MatchRequest.TryParse(text, out var request))
+        if (player.Room is { Match: { } match } room && lobby.Allows(player) && MatchRequest.TryParse(text, out var request))
             room.Run(() => match.Handle(player.Seat, request, lobby.Timetable.Now));
     }
 }

@@ -7,6 +7,8 @@ namespace Plindo.Server.Tests.Rooms;
 
 public sealed class HostileInputTests : IDisposable
 {
+    static readonly string Bulk = string.Join('|', Enumerable.Range(0, 14).Select(number => $"{number}*{new string('x', 64)}"));
+
     readonly RoomRig rig = new();
 
     public void Dispose() => rig.Dispose();
@@ -90,16 +92,38 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Fact]
-    public void A_flood_ends_the_flooders_connection_and_no_other()
+    public void A_flood_at_a_table_costs_nobody_the_connection_and_the_last_properties_hold()
     {
         var table = rig.StartMatch();
-        var bulk = string.Join('|', Enumerable.Range(0, 14).Select(number => $"{number}*{new string('x', 64)}"));
+        var idle = table.First(player => !player.Table!.IsAwaited);
 
-        for (var request = 0; request < 500; request++)
-            table[0].Publish($"n*{request}|{bulk}");
-        rig.Settle();
+        for (var request = 0; request < 600; request++)
+        {
+            idle.Publish($"n*{request}|{Bulk}");
+            idle.Send(MatchRequest.Pass($"{request}", idle.Table!.Seat));
+            idle.Send(MatchRequest.CallSingleCard($"{request}", idle.Table.Seat));
+        }
 
-        Assert.Equal([false, true, true, true, true], table.Select(player => player.Client.IsConnected));
+        rig.Run(1.5);
+
+        Assert.All(table, player => Assert.True(player.Client.IsConnected));
+        Assert.All(table, player => Assert.Equal("599", player.Room!.Players[idle.Table!.Seat - 1].Properties["n"]));
+    }
+
+    [Fact]
+    public void A_flood_of_joins_does_not_drive_a_waiting_player_out()
+    {
+        var waiting = rig.Join("A");
+        var restless = rig.Connect("B");
+
+        restless.Publish(Bulk);
+        for (var request = 0; request < 600; request++)
+            restless.FindRoom();
+        rig.Server.Pump();
+        waiting.Client.Poll();
+
+        Assert.True(waiting.Client.IsConnected);
+        Assert.Equal("A", Assert.Single(waiting.Room!.Players).UniqueId);
     }
 
     [Fact]
