@@ -12,9 +12,9 @@ public ref struct MessageWriter(Span<byte> bytes)
     Span<byte> rest = bytes;
 
     /// <exception cref="MessageFormatException">The text is too long for its length prefix.</exception>
-    public static int SizeOf(string? text)
+    public static int SizeOf(ReadOnlySpan<char> text)
     {
-        var length = Encoding.UTF8.GetByteCount(text.AsSpan());
+        var length = Encoding.UTF8.GetByteCount(text);
         return length <= MaxStringBytes
             ? sizeof(ushort) + length
             : throw new MessageFormatException($"A text of {length} bytes is longer than the {MaxStringBytes} allowed.");
@@ -28,8 +28,16 @@ public ref struct MessageWriter(Span<byte> bytes)
 
     public void WriteString(string? text)
     {
-        var length = Encoding.UTF8.GetBytes(text.AsSpan(), rest[sizeof(ushort)..]);
-        WriteUInt16(text is null ? (ushort)0 : checked((ushort)(length + 1)));
+        if (text is null)
+            WriteUInt16(0);
+        else
+            WriteString(text.AsSpan());
+    }
+
+    public void WriteString(scoped ReadOnlySpan<char> text)
+    {
+        var length = Encoding.UTF8.GetBytes(text, rest[sizeof(ushort)..]);
+        WriteUInt16(checked((ushort)(length + 1)));
         Take(length);
     }
 

@@ -6,11 +6,17 @@ public static class Packet
     /// <exception cref="MessageFormatException">A field is too long.</exception>
     public static byte[] Pack<T>(in T message) where T : INetworkMessage<T>
     {
-        var packet = new byte[sizeof(ushort) + message.Size];
-        var writer = new MessageWriter(packet);
-        writer.WriteUInt16(T.MessageId);
+        var writer = Begin(T.MessageId, message.Size, out var packet);
         message.Write(ref writer);
         return packet;
+    }
+
+    /// <summary>Makes a packet with its id, and returns the writer for that many bytes of fields.</summary>
+    public static MessageWriter Begin(ushort id, int size, out byte[] packet)
+    {
+        var writer = new MessageWriter(packet = new byte[sizeof(ushort) + size]);
+        writer.WriteUInt16(id);
+        return writer;
     }
 
     /// <exception cref="MessageFormatException">The packet is too short to hold an id.</exception>

@@ -29,17 +29,8 @@ public sealed class PropertyText
 
     public string Write(IEnumerable<KeyValuePair<string, string>> properties)
     {
-        // A server writes six of these for every update of every room, so the text grows in a pooled buffer.
         var text = new DefaultInterpolatedStringHandler(0, 0);
-        foreach (var (key, value) in properties)
-        {
-            if (!text.Text.IsEmpty)
-                text.AppendFormatted(entrySeparator);
-            text.AppendFormatted(key);
-            text.AppendFormatted(pairSeparator);
-            text.AppendFormatted(value);
-        }
-
+        Append(ref text, properties);
         return text.ToStringAndClear();
     }
 
@@ -70,5 +61,18 @@ public sealed class PropertyText
         }
 
         return true;
+    }
+
+    internal void Append(ref DefaultInterpolatedStringHandler text, IEnumerable<KeyValuePair<string, string>> properties)
+    {
+        var start = text.Text.Length;
+        foreach (var (key, value) in properties)
+        {
+            if (text.Text.Length > start)
+                text.AppendFormatted([entrySeparator]);
+            text.AppendLiteral(key);
+            text.AppendFormatted([pairSeparator]);
+            text.AppendLiteral(value);
+        }
     }
 }

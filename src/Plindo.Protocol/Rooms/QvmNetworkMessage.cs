@@ -6,6 +6,9 @@ namespace Plindo.Protocol.Rooms;
 public record struct QvmNetworkMessage(string? content, string? content2, string? sender, string? channel, int keyCode)
     : INetworkMessage<QvmNetworkMessage>
 {
+    const string ReplySender = "SERVER";
+    const string ReplyChannel = "CallBacks";
+
     public static ushort MessageId => 4462;
 
     /// <summary>Never transmitted: a received message has it empty.</summary>
@@ -21,7 +24,7 @@ public record struct QvmNetworkMessage(string? content, string? content2, string
 
     /// <summary>What a room server answers, with the snapshot of the receiver's room, if any.</summary>
     public static QvmNetworkMessage Reply(int keyCode, string content, string snapshot = "") =>
-        new(content, snapshot, "SERVER", "CallBacks", keyCode);
+        new(content, snapshot, ReplySender, ReplyChannel, keyCode);
 
     public static QvmNetworkMessage Read(ref MessageReader reader) =>
         new(reader.ReadString(), reader.ReadString(), reader.ReadString(), reader.ReadString(), reader.ReadInt32())
@@ -41,4 +44,18 @@ public record struct QvmNetworkMessage(string? content, string? content2, string
     public void SetMyGameMode(string gameMode) => GameMode = gameMode;
 
     public readonly string? GetMyGameMode() => GameMode;
+
+    /// <summary>The packet of a <see cref="Reply"/> whose snapshot lies in a buffer.</summary>
+    internal static byte[] PackReply(int keyCode, string content, ReadOnlySpan<char> snapshot)
+    {
+        var size = MessageWriter.SizeOf(content) + MessageWriter.SizeOf(snapshot) + MessageWriter.SizeOf(ReplySender)
+            + MessageWriter.SizeOf(ReplyChannel) + sizeof(int);
+        var writer = Packet.Begin(MessageId, size, out var packet);
+        writer.WriteString(content);
+        writer.WriteString(snapshot);
+        writer.WriteString(ReplySender);
+        writer.WriteString(ReplyChannel);
+        writer.WriteInt32(keyCode);
+        return packet;
+    }
 }

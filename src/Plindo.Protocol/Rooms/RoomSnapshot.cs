@@ -26,15 +26,7 @@ public sealed record RoomSnapshot(
         return room is not null;
     }
 
-    public override string ToString() => string.Join(
-        Separators.RoomField,
-        Name,
-        WireText.Of(IsOpen),
-        WireText.Of(IsVisible),
-        WireText.Of(MaxPlayers),
-        string.Join(Separators.Player, Players),
-        PropertyText.Room.Write(Properties),
-        string.Join(Separators.RoomEntry, LobbyKeys));
+    public override string ToString() => new SnapshotWriter(this).ToString();
 
     static List<PlayerText>? ParsePlayers(string text)
     {

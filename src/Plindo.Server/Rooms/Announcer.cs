@@ -11,8 +11,8 @@ sealed class Announcer(Room room)
     /// <summary>The value of a key that speaks by being there.</summary>
     const string Present = "1";
 
-    readonly CardEntry[] shownCards = new CardEntry[Card.All.Count];
-    Orientation? shownOrientation;
+    /// <summary>The position that the clients last heard of.</summary>
+    MatchState? shown;
 
     public void Announce(Step step)
     {
@@ -134,17 +134,14 @@ sealed class Announcer(Room room)
 
     bool Holds(int seat, string token) => room[seat]?.Properties.ContainsKey(token) == true;
 
-    /// <summary>Lists only the cards that changed, since achievements count each listed pile card as just played.</summary>
     void AddWhatMoved(RoomUpdate update, MatchState state)
     {
-        var cards = CardLayout.Of(state);
-        if (EntryList.Write(cards.Where((entry, index) => entry != shownCards[index])) is { Length: > 0 } moved)
+        if (EntryList.Write(CardLayout.Changes(shown, state)) is { Length: > 0 } moved)
             update[RoomKeys.CardData] = moved;
 
-        if (state.Orientation != shownOrientation)
+        if (state.Orientation != shown?.Orientation)
             update[RoomKeys.Orientation] = state.Orientation.ToString();
 
-        cards.CopyTo(shownCards, 0);
-        shownOrientation = state.Orientation;
+        shown = state;
     }
 }

@@ -7,21 +7,41 @@ namespace Plindo.Server.Rooms;
 static class CardLayout
 {
     /// <summary>All 52 entries, in the order of <see cref="Card.All"/>.</summary>
-    public static CardEntry[] Of(MatchState state)
+    public static List<CardEntry> Of(MatchState state) => Changes(before: null, state);
+
+    /// <summary>The entries of the cards whose owner, place or order differs from that in an earlier position.</summary>
+    public static List<CardEntry> Changes(MatchState? before, MatchState state)
     {
-        var entries = new CardEntry[Card.All.Count];
-        foreach (var (order, card) in state.Deck.Index())
-            entries[card.Index] = new CardEntry(card, owner: 0, CardPosition.Deck, order);
+        Span<Spot> was = stackalloc Spot[Card.All.Count];
+        Span<Spot> now = stackalloc Spot[Card.All.Count];
+        Locate(before ?? state, was);
+        Locate(state, now);
 
-        foreach (var (order, (card, owner)) in state.Pile.Index())
-            entries[card.Index] = new CardEntry(card, owner, CardPosition.Revealed, order);
-
-        foreach (var seat in Seats.All)
+        List<CardEntry> changes = [];
+        for (var index = 0; index < Card.All.Count; index++)
         {
-            foreach (var (order, card) in state[seat].Hand.Index())
-                entries[card.Index] = new CardEntry(card, seat, CardPosition.InHand, order);
+            if (before is null || now[index] != was[index])
+                changes.Add(new CardEntry(Card.All[index], now[index].Owner, now[index].Position, now[index].Order));
         }
 
-        return entries;
+        return changes;
     }
+
+    static void Locate(MatchState state, Span<Spot> spots)
+    {
+        for (var order = 0; order < state.Deck.Length; order++)
+            spots[state.Deck[order].Index] = new(Owner: 0, CardPosition.Deck, order);
+
+        for (var order = 0; order < state.Pile.Length; order++)
+            spots[state.Pile[order].Card.Index] = new(state.Pile[order].Owner, CardPosition.Revealed, order);
+
+        for (var seat = 1; seat <= Seats.Count; seat++)
+        {
+            var order = 0;
+            foreach (var card in state[seat].Hand)
+                spots[card.Index] = new(seat, CardPosition.InHand, order++);
+        }
+    }
+
+    readonly record struct Spot(int Owner, CardPosition Position, int Order);
 }

@@ -7,8 +7,10 @@ namespace Plindo.Server.Rooms;
 /// <param name="newConnectionId">Gives a bot an id that no connection has.</param>
 sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> newConnectionId)
 {
-    // Oldest first, so that a join ends the longest wait.
     readonly List<Room> rooms = [];
+
+    /// <summary>The rooms whose match has not started. Oldest first, so that a join ends the longest wait.</summary>
+    readonly List<Room> offered = [];
 
     public IReadOnlyList<Room> Rooms => rooms;
 
@@ -36,6 +38,7 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
 
         var room = new Room(this, options);
         rooms.Add(room);
+        offered.Add(room);
         room.Run(() => room.Seat(player, QvmKeyCodes.OnCreatedRoomSuccess));
     }
 
@@ -45,7 +48,7 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
         if (player.UniqueId is not ""
             && Allows(player)
             && PropertyText.Room.TryParse(expectedText, out var expected)
-            && rooms.Find(candidate => candidate.Admits(player, expected)) is { } room)
+            && offered.Find(candidate => candidate.Admits(player, expected)) is { } room)
         {
             room.Run(() => room.Seat(player, QvmKeyCodes.OnJoinedRoomSuccess));
         }
@@ -61,5 +64,11 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
             room.Run(() => room.Remove(player));
     }
 
-    public void Forget(Room room) => rooms.Remove(room);
+    public void StopOffering(Room room) => offered.Remove(room);
+
+    public void Forget(Room room)
+    {
+        StopOffering(room);
+        rooms.Remove(room);
+    }
 }

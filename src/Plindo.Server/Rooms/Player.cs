@@ -1,4 +1,5 @@
 using Plindo.Net;
+using Plindo.Net.Messages;
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
 
@@ -65,5 +66,5 @@ sealed class Player(int connectionId, NetworkConnection? connection)
     }
 
     public void Reply(int keyCode, string content = "") =>
-        connection?.Send(QvmNetworkMessage.Reply(keyCode, content, Room?.Snapshot ?? ""));
+        connection?.Send(Room?.PackReply(keyCode, content) ?? Packet.Pack(QvmNetworkMessage.Reply(keyCode, content)));
 }

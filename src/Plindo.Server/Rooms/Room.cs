@@ -1,4 +1,3 @@
-using Plindo.Net.Messages;
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
 
@@ -15,6 +14,9 @@ sealed class Room
     readonly Dictionary<string, string> properties;
     readonly string[] lobbyKeys;
     readonly Timetable.Alarm nextBot;
+
+    /// <summary>Dropped whenever a seat or the properties of a player change.</summary>
+    SnapshotWriter? snapshot;
 
     public Room(Lobby lobby, OptionsText options)
     {
@@ -34,19 +36,12 @@ sealed class Room
 
     public IEnumerable<Player> Players => seats.OfType<Player>();
 
-    /// <summary>Written anew each time: nearly every reply changes it, and a kept text would only burden the collector.</summary>
-    public string Snapshot =>
-        new RoomSnapshot(Name, IsOpen, IsOpen, Seats.Count, [.. Players.Select(Describe)], properties, lobbyKeys).ToString();
-
-    bool IsOpen { get; set; } = true;
-
     bool IsRated => properties.GetValueOrDefault(RoomKeys.GameVariant, "").EndsWith("-True", StringComparison.Ordinal);
 
     public Player? this[int seat] => seats[seat - 1];
 
     public bool Admits(Player player, IReadOnlyDictionary<string, string> expected) =>
-        IsOpen
-        && expected.All(entry => entry.Key == PropertyText.Filler || properties.GetValueOrDefault(entry.Key) == entry.Value)
+        expected.All(entry => entry.Key == PropertyText.Filler || properties.GetValueOrDefault(entry.Key) == entry.Value)
         && Players.All(seated => seated.UniqueId != player.UniqueId);
 
     /// <summary>Gives the player the lowest free seat. The fifth player starts the match.</summary>
@@ -55,12 +50,13 @@ sealed class Room
         var free = Array.IndexOf(seats, null);
         seats[free] = player;
         player.SitDown(this, free + 1);
-        IsOpen = seats.Contains(null);
+        snapshot = null;
         player.Reply(welcomeKeyCode);
         Broadcast(QvmKeyCodes.OnPlayerEnteredRoom, Describe(player).ToString(), except: player);
-        if (IsOpen)
+        if (seats.Contains(null))
             return;
 
+        lobby.StopOffering(this);
         nextBot.Cancel();
         Match = new MatchRunner(this, IsRated, lobby.Random);
     }
@@ -83,6 +79,7 @@ sealed class Room
     /// <summary>A change that is not announced still arrives, with the next snapshot.</summary>
     public void PassOnProperties(Player player)
     {
+        snapshot = null;
         if (lobby.Allows(player))
             Broadcast(QvmKeyCodes.OnPlayerPropertiesUpdated, Describe(player).ToString());
         Match?.ReviewSeats();
@@ -92,6 +89,7 @@ sealed class Room
     {
         foreach (var player in Players)
             player.SpendTokens();
+        snapshot = null;
     }
 
     public void Publish(RoomUpdate update)
@@ -109,6 +107,8 @@ sealed class Room
         if (update.Count > 0)
             Broadcast(QvmKeyCodes.OnRoomPropertiesUpdate, PropertyText.Room.Write(update), except: owner);
     }
+
+    public byte[] PackReply(int keyCode, string content) => (snapshot ??= new(Describe())).PackReply(keyCode, content);
 
     public void Close()
     {
@@ -150,6 +150,7 @@ sealed class Room
     void Dismiss(Player player)
     {
         seats[player.Seat - 1] = null;
+        snapshot = null;
         player.StandUp();
         player.Reply(QvmKeyCodes.OnLeftRoom);
     }
@@ -160,8 +161,14 @@ sealed class Room
         foreach (var player in seats)
         {
             if (player != except)
-                player?.Connection?.Send(packet ??= Packet.Pack(QvmNetworkMessage.Reply(keyCode, content, Snapshot)));
+                player?.Connection?.Send(packet ??= PackReply(keyCode, content));
         }
+    }
+
+    RoomSnapshot Describe()
+    {
+        var isOpen = Match is null && seats.Contains(null);
+        return new(Name, isOpen, IsVisible: isOpen, Seats.Count, [.. Players.Select(Describe)], properties, lobbyKeys);
     }
 
     PlayerText Describe(Player player)

@@ -27,6 +27,14 @@ sealed class Framing(int maxPacket, Action<byte[]> onPacket)
     {
         while (!stream.IsEmpty)
         {
+            // Nearly every frame arrives whole. Kept in a field, its packet would have the collector visit this object.
+            if (!IsInsideFrame && stream.Length >= HeaderSize && LengthIn(stream) is var size && HeaderSize + size <= stream.Length)
+            {
+                onPacket(stream.Slice(HeaderSize, size).ToArray());
+                stream = stream[(HeaderSize + size)..];
+                continue;
+            }
+
             var target = packet ?? header;
             var count = Math.Min(stream.Length, target.Length - filled);
             stream[..count].CopyTo(target.AsSpan(filled));
@@ -36,15 +44,15 @@ sealed class Framing(int maxPacket, Action<byte[]> onPacket)
                 return;
 
             filled = 0;
-            packet = target == header ? new byte[AnnouncedLength()] : null;
+            packet = target == header ? new byte[LengthIn(header)] : null;
             if (packet is null)
                 onPacket(target);
         }
     }
 
-    int AnnouncedLength()
+    int LengthIn(ReadOnlySpan<byte> frame)
     {
-        var length = BinaryPrimitives.ReadUInt32LittleEndian(header);
+        var length = BinaryPrimitives.ReadUInt32LittleEndian(frame);
         return length > 0 && length <= maxPacket
             ? (int)length
             : throw new MessageFormatException($"it announced a frame of {length} bytes.");
