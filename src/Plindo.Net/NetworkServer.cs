@@ -7,7 +7,7 @@ namespace Plindo.Net;
 
 /// <summary>
 /// Serves any number of clients, on any number of transports, from one loop: sockets only queue what they hear, and handlers and
-/// events run inside <see cref="Poll"/>, in order. Poll it every frame, or alternate <see cref="WaitAsync"/> and a poll.
+/// events run inside <see cref="Poll"/>, in order. Poll it every frame, or alternate <see cref="Wait"/> and a poll.
 /// </summary>
 public sealed class NetworkServer : IDisposable
 {
@@ -22,7 +22,6 @@ public sealed class NetworkServer : IDisposable
     readonly Dictionary<int, NetworkConnection> connections = [];
     readonly Dictionary<Link, NetworkConnection> byLink = [];
     readonly Action<LinkEvent> handle;
-    ITimer? alarm;
     int lastId;
     long lastSweep;
 
@@ -84,18 +83,14 @@ public sealed class NetworkServer : IDisposable
         }
     }
 
-    /// <summary>Waits until there is something to poll, or for the timeout; never for longer than a second.</summary>
-    public async ValueTask WaitAsync(TimeSpan timeout, CancellationToken cancellation)
+    /// <summary>Blocks until there is something to poll, or for the timeout; never for longer than a second.</summary>
+    public void Wait(TimeSpan timeout, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
-        if (timeout <= TimeSpan.Zero)
-            return;
 
-        // Timers count whole milliseconds, and one that fired early would have the loop spin until its moment came.
-        var due = TimeSpan.FromMilliseconds(Math.Ceiling(Math.Min(timeout.TotalMilliseconds, SweepInterval.TotalMilliseconds)));
-        alarm ??= time.CreateTimer(_ => inbox.Wake(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        alarm.Change(due, Timeout.InfiniteTimeSpan);
-        await inbox.WaitAsync(cancellation).ConfigureAwait(false);
+        // Waits count whole milliseconds, and one that ended early would have the loop spin until its moment came.
+        var milliseconds = Math.Ceiling(Math.Clamp(timeout.TotalMilliseconds, 0, SweepInterval.TotalMilliseconds));
+        inbox.Wait(TimeSpan.FromMilliseconds(milliseconds), cancellation);
     }
 
     /// <summary>Stops listening and ends every connection, each with its event. The server may listen again afterwards.</summary>
@@ -112,11 +107,7 @@ public sealed class NetworkServer : IDisposable
         inbox.Drain(handle);
     }
 
-    public void Dispose()
-    {
-        Stop();
-        alarm?.Dispose();
-    }
+    public void Dispose() => Stop();
 
     ushort ListenWithAllOrNone(IPAddress address, ushort port, IReadOnlyList<Transport> transports)
     {

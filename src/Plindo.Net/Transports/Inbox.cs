@@ -1,8 +1,8 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 
 namespace Plindo.Net.Transports;
 
-enum LinkEventKind { Wake, Opened, Received, Closed }
+enum LinkEventKind { Opened, Received, Closed }
 
 /// <param name="Fault">Why a link closed, unless one of its ends simply hung up.</param>
 readonly record struct LinkEvent(LinkEventKind Kind, Link Link, byte[]? Packet = null, string? Fault = null);
@@ -13,21 +13,30 @@ sealed class Inbox(NetworkLimits limits)
     /// <summary>However much arrives, the loop gets back to its other work after this many events.</summary>
     const int MaxBatch = 2048;
 
-    readonly Channel<LinkEvent> events = Channel.CreateUnbounded<LinkEvent>(new() { SingleReader = true });
+    readonly ConcurrentQueue<LinkEvent> events = new();
+    readonly ManualResetEventSlim posted = new(initialState: false, spinCount: 0);
 
     public NetworkLimits Limits => limits;
 
-    public void Post(LinkEvent happened) => events.Writer.TryWrite(happened);
+    public void Post(LinkEvent happened)
+    {
+        events.Enqueue(happened);
+        posted.Set();
+    }
 
-    public void Wake() => Post(default);
-
-    public ValueTask<bool> WaitAsync(CancellationToken cancellation) => events.Reader.WaitToReadAsync(cancellation);
+    public void Wait(TimeSpan timeout, CancellationToken cancellation)
+    {
+        // In this order, so that an event that is posted in between still ends the wait.
+        posted.Reset();
+        if (events.IsEmpty)
+            posted.Wait(timeout, cancellation);
+    }
 
     public void Drain(Action<LinkEvent> handle)
     {
-        for (var count = 0; count < MaxBatch && events.Reader.TryRead(out var happened); count++)
+        for (var count = 0; count < MaxBatch && events.TryDequeue(out var happened); count++)
         {
-            if (happened.Kind != LinkEventKind.Wake && (happened.Packet is null || happened.Link.Take(happened.Packet)))
+            if (happened.Packet is null || happened.Link.Take(happened.Packet))
                 handle(happened);
         }
     }

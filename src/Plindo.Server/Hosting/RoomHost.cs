@@ -29,7 +29,8 @@ sealed class RoomHost : IAsyncDisposable
             throw new StartupException($"Rooms:Port: The room server cannot listen on {wanted}: {error.Message}", error);
         }
 
-        loop = Task.Run(() => server.RunAsync(stop.Token));
+        // On a thread of its own: in the pool, every room would queue behind the sockets' work that it has just caused.
+        loop = Task.Factory.StartNew(() => server.Run(stop.Token), TaskCreationOptions.LongRunning);
     }
 
     /// <summary>With the port that was really bound.</summary>

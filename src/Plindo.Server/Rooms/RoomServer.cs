@@ -6,8 +6,8 @@ using Plindo.Protocol.Rooms;
 namespace Plindo.Server.Rooms;
 
 /// <summary>
-/// Seats players and runs their matches, all on the one loop that calls <see cref="Pump"/>: a host awaits
-/// <see cref="RunAsync"/>, and a test pumps it by hand. With the same clock, random source and input, it does the same.
+/// Seats players and runs their matches, all on the one loop that calls <see cref="Pump"/>: a host gives
+/// <see cref="Run"/> a thread, and a test pumps it by hand. With the same clock, random source and input, it does the same.
 /// </summary>
 public sealed class RoomServer : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class RoomServer : IDisposable
     }
 
     /// <summary>Pumps until cancelled, asleep whenever nothing has arrived and no timer is due.</summary>
-    public async Task RunAsync(CancellationToken cancellation)
+    public void Run(CancellationToken cancellation)
     {
         try
         {
@@ -60,7 +60,7 @@ public sealed class RoomServer : IDisposable
             {
                 Pump();
                 var untilNextTimer = lobby.Timetable.NextDue * settings.Pace - Uptime;
-                await network.WaitAsync(untilNextTimer ?? TimeSpan.MaxValue, cancellation).ConfigureAwait(false);
+                network.Wait(untilNextTimer ?? TimeSpan.MaxValue, cancellation);
             }
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)

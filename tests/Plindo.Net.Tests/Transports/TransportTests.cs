@@ -156,10 +156,10 @@ public sealed class TransportTests
         List<int> greetings = [];
         manager.Client.RegisterHandler<QvmNetworkMessage>(message => greetings.Add(message.keyCode));
         using var stop = new CancellationTokenSource();
-        var loop = Task.Run(async () =>
+        var loop = Task.Run(() =>
         {
             for (; ; server.Poll())
-                await server.WaitAsync(TimeSpan.MaxValue, stop.Token);
+                server.Wait(TimeSpan.MaxValue, stop.Token);
         });
 
         manager.StartClient();
