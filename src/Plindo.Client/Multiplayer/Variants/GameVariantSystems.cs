@@ -15,7 +15,9 @@ sealed class CreateVersionCodesWithPlayfabTitleDataSystem(Contexts contexts)
         if (!entity.playfabTitleData.value.TryGetValue(VariantTable.Key, out var text))
             return;
 
-        if (!VariantTable.TryParse(text, out var table))
+        // The entry that cannot be read may be this version's, so the others are no safe guide.
+        var table = VariantTable.Read(text);
+        if (!table.IsWellFormed)
         {
             Log.Skipped($"title data {VariantTable.Key} \"{text}\"");
             return;

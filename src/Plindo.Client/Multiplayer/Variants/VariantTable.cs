@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Plindo.Client.Multiplayer.Variants;
@@ -10,23 +9,11 @@ sealed record VariantTable(IReadOnlyList<(string Version, string Variant)> Entri
 
     const string AnyOtherVersion = "0.0.0";
 
-    public static bool TryParse(string text, [NotNullWhen(true)] out VariantTable? table)
-    {
-        table = null;
-        List<(string, string)> entries = [];
-        foreach (var entry in text.Split('|'))
-        {
-            if (entry.Split('-') is not [var version, { Length: > 0 } variant, ..] || NumberOf(version) is null)
-                return false;
-            entries.Add((version, variant));
-        }
+    public bool IsWellFormed => Entries.All(entry => NumberOf(entry.Version) is not null && entry.Variant.Length > 0);
 
-        table = new(entries);
-        return true;
-    }
-
-    /// <summary>What each entry of a text begins with, whether or not that is a version.</summary>
-    public static IEnumerable<string> VersionsIn(string text) => text.Split('|').Select(entry => entry.Split('-')[0]);
+    /// <summary>Keeps malformed entries too: one reader can do without them, and another cannot.</summary>
+    public static VariantTable Read(string text) =>
+        new([.. from entry in text.Split('|') let parts = entry.Split('-') select (parts[0], parts.Length > 1 ? parts[1] : "")]);
 
     /// <summary>The number that a version's digits make: 142 for 1.4.2.</summary>
     public static int? NumberOf(string version) =>

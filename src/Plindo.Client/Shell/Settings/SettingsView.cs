@@ -62,7 +62,7 @@ sealed partial class SettingsView : SceneObject,
             return;
 
         AppVersion? newest = null;
-        foreach (var listed in VariantTable.VersionsIn(text))
+        foreach (var (listed, _) in VariantTable.Read(text).Entries)
         {
             if (AppVersion.Parse(listed) is not { } version)
                 Log.Skipped($"\"{listed}\" in title data {VariantTable.Key} is not a version");
