@@ -79,9 +79,8 @@ sealed partial class QuorvelMirror
             QvmKeyCodes.Global => () => OnPublicChat(reply, reply.channel ?? ""),
             QvmKeyCodes.Redirect => () => OnPublicChat(reply, ChatText.PublicChannel),
             QvmKeyCodes.Whisper => () => OnPrivateChat(reply),
-            QvmKeyCodes.OnDisconnected or QvmKeyCodes.OnFriendListUpdate or QvmKeyCodes.OppositeRedirect => () => { }
-            ,
-            _ => () => SystemMessageReceived?.Invoke(reply),
+            QvmKeyCodes.OnDisconnected or QvmKeyCodes.OnFriendListUpdate or QvmKeyCodes.OppositeRedirect => DoNothing,
+            _ => () => QvmChatClientManager.singleton?.ProcessSystemMessage(reply),
         };
     }
 
@@ -98,6 +97,10 @@ sealed partial class QuorvelMirror
 
     static bool HasValidSeat(PlayerText player) =>
         !player.Properties.TryGetValue(PlayerKeys.Id, out var seat) || WireText.TryParse(seat, out int _);
+
+    static void DoNothing()
+    {
+    }
 
     static void OnGreeted(int connectionId)
     {
@@ -152,9 +155,9 @@ sealed partial class QuorvelMirror
         Tell(listener => listener.OnQvRoomListUpdate(rooms));
     }
 
-    static void OnPublicChat(QvmNetworkMessage chat, string channel) => ChatListeners.ForEach(
+    static void OnPublicChat(QvmNetworkMessage chat, string channel) => QvmChatService.Tell(
         listener => listener.OnQvGetMessages(channel, chat.sender ?? "", chat.content ?? "", chat.content2 ?? ""));
 
-    static void OnPrivateChat(QvmNetworkMessage chat) => ChatListeners.ForEach(
+    static void OnPrivateChat(QvmNetworkMessage chat) => QvmChatService.Tell(
         listener => listener.OnQvPrivateMessage(chat.sender ?? "", chat.content ?? "", chat.channel ?? "", chat.keyCode));
 }

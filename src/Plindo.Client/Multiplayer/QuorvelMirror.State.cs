@@ -14,9 +14,6 @@ sealed partial class QuorvelMirror
     static int countOfPlayers;
     static int countOfRooms;
 
-    /// <summary>Raised for each reply that the facade has no use for itself, which is how a chat client gets its own.</summary>
-    public static event Action<QvmNetworkMessage>? SystemMessageReceived;
-
     public static AppSettings AppSettings { get; private set; } = new();
     public static GameMode staticGame { get; private set; }
     public static bool offlineMode { get; private set; }
@@ -35,11 +32,6 @@ sealed partial class QuorvelMirror
     public static QvmPlayer? localPlayer { get; private set; }
 
     public static QvmRoom? currentRoom { get; private set; }
-
-    /// <summary>Gets the requests while <see cref="offlineMode"/> is on.</summary>
-    public static IOfflineServer? OfflineServer { get; set; }
-
-    public static List<IQVchatListener> ChatListeners { get; private set; } = [];
 
     // The facade keeps none of these: a room's players, and its master, are in the current room.
     public static IReadOnlyList<QvmPlayer>? PlayerList => null;
@@ -110,9 +102,7 @@ sealed partial class QuorvelMirror
     {
         AppSettings = new();
         listeners = [];
-        ChatListeners = [];
-        SystemMessageReceived = null;
-        OfflineServer = null;
+        QvmChatService.chatListeners.Clear();
         playersGroup = null;
         localPlayer = null;
         currentRoom = null;

@@ -1,5 +1,6 @@
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Multiplayer.Matchmaking;
+using Plindo.Client.Multiplayer.Offline;
 using Plindo.Protocol.Rooms;
 
 namespace Plindo.Client.Multiplayer;
@@ -47,7 +48,7 @@ sealed partial class QuorvelMirror : SceneObject, IAnyPlayfabIdListener, IAnyPla
         {
             MultiPlayerService.SetLocalPlayerProps();
             ConnectedFromHere = true;
-            OfflineServer?.OnConnectedEvent(OfflineConnectionId);
+            QvmOfflineServer.singleton.OnConnectedEvent(OfflineConnectionId);
         }
         else if (HasUniqueId)
         {
@@ -66,7 +67,7 @@ sealed partial class QuorvelMirror : SceneObject, IAnyPlayfabIdListener, IAnyPla
     public static void Disconnect()
     {
         if (offlineMode)
-            OfflineServer?.OnDisconnectedEvent(OfflineConnectionId);
+            QvmOfflineServer.singleton.OnDisconnectedEvent(OfflineConnectionId);
         else
             NetworkHost.Manager.StopClient("null");
     }
@@ -75,7 +76,7 @@ sealed partial class QuorvelMirror : SceneObject, IAnyPlayfabIdListener, IAnyPla
     public static void SendMessageToTheServer(QvmNetworkMessage message)
     {
         if (offlineMode)
-            OfflineServer?.ProcessOfflineMessage(OfflineConnectionId, message with { sender = OfflineUniqueId });
+            QvmOfflineServer.singleton.ProcessOfflineMessage(OfflineConnectionId, message with { sender = OfflineUniqueId });
         else
             NetworkHost.Manager.Client.Send(message);
     }

@@ -1,5 +1,6 @@
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Multiplayer;
+using Plindo.Client.Multiplayer.Chat;
 using Plindo.Protocol.Rooms;
 
 namespace Plindo.Client.Tests.Multiplayer;
@@ -104,14 +105,11 @@ public sealed class ReplyTests : IDisposable
     public void Chat_reaches_its_listeners_and_is_never_taken_for_a_room()
     {
         Reply(QvmKeyCodes.OnLeftRoom);
-        List<int> passedOn = [];
-        QuorvelMirror.ChatListeners.Add(new MirrorCallbackService());
-        QuorvelMirror.SystemMessageReceived += message => passedOn.Add(message.keyCode);
+        QvmChatService.chatListeners.Add(new MirrorCallbackService());
 
         var made = Array.ConvertAll([200, 201, 205, 212, 213], key => Deliver(new("hello", "Global", "friend", "lounge", key)));
 
         Assert.Equal(["OnQvGetPublicMessages", "OnQvPrivateMessage", "", "OnQvGetPublicMessages", ""], made);
-        Assert.Equal([205], passedOn);
         Assert.False(QuorvelMirror.InRoom());
     }
 

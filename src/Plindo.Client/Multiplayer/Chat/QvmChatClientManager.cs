@@ -86,16 +86,16 @@ sealed class QvmChatClientManager : SceneObject
                 OnFriendStatus(message.sender ?? "", content);
                 break;
             case QvmKeyCodes.SubscriptionDelivery:
-                Tell(listener => listener.OnQvSubscribed([content]));
+                QvmChatService.Tell(listener => listener.OnQvSubscribed([content]));
                 break;
             case QvmKeyCodes.UnSubscriptionDelivery:
-                Tell(listener => listener.OnQvUnsubscribed([content]));
+                QvmChatService.Tell(listener => listener.OnQvUnsubscribed([content]));
                 break;
             case QvmKeyCodes.AnotherUserSubscribedToChannel:
-                Tell(listener => listener.OnQvUserSubscribed(channel, content));
+                QvmChatService.Tell(listener => listener.OnQvUserSubscribed(channel, content));
                 break;
             case QvmKeyCodes.AnotherUserUnSubscribedToChannel:
-                Tell(listener => listener.OnQvUserUnsubscribed(channel, content));
+                QvmChatService.Tell(listener => listener.OnQvUserUnsubscribed(channel, content));
                 break;
         }
     }
@@ -105,14 +105,14 @@ sealed class QvmChatClientManager : SceneObject
         connectedAlready = true;
         SharedDebug(nameof(OnClientConnected), QvDebugLevel.Important, error: false);
         SendPlayfabIdToUpdateOnServer();
-        Tell(listener => listener.OnQvConnected());
+        QvmChatService.Tell(listener => listener.OnQvConnected());
     }
 
     public void OnClientDisConnected()
     {
         connectedAlready = false;
         SharedDebug(nameof(OnClientDisConnected), QvDebugLevel.Important, error: false);
-        Tell(listener => listener.OnQvDisconnected());
+        QvmChatService.Tell(listener => listener.OnQvDisconnected());
     }
 
     protected override void Created() => singleton = this;
@@ -124,16 +124,13 @@ sealed class QvmChatClientManager : SceneObject
     {
         Client.Connected -= OnClientConnected;
         Client.Disconnected -= OnClientDisConnected;
-        QuorvelMirror.SystemMessageReceived -= ProcessSystemMessage;
     }
-
-    static void Tell(Action<IQVchatListener> call) => QuorvelMirror.ChatListeners.ForEach(call);
 
     static void OnFriendStatus(string user, string content)
     {
         // A friend who has not given a status yet is reported with an empty one.
         if (WireText.TryParse(content, out int status))
-            Tell(listener => listener.OnQvStatusUpdate(user, status));
+            QvmChatService.Tell(listener => listener.OnQvStatusUpdate(user, status));
         else if (content.Length > 0)
             Log.Skipped($"status \"{content}\" of chat user {user}");
 
@@ -146,7 +143,6 @@ sealed class QvmChatClientManager : SceneObject
         playfabId = ChatId;
         Client.Connected += OnClientConnected;
         Client.Disconnected += OnClientDisConnected;
-        QuorvelMirror.SystemMessageReceived += ProcessSystemMessage;
     }
 
     void Say(int keyCode, string message, string content2, string channel) =>

@@ -14,6 +14,11 @@ sealed class QvmChatService : SceneObject
     /// <summary>Unset, which lets no line through, until the service starts.</summary>
     public static QvDebugLevel DebugLevel { get; private set; }
 
+    /// <summary>Also told by the facade in a scene without this service, so it is the facade that empties the list.</summary>
+    public static List<IQVchatListener> chatListeners { get; } = [];
+
+    public static void Tell(Action<IQVchatListener> call) => chatListeners.ForEach(call);
+
     /// <summary>A line for the game's own log, past the chat's filter.</summary>
     public static void LogLine(string line) => QV_DebugLogService.Log(line, GameController.DebugLogMode.Orvane);
 

@@ -7,7 +7,7 @@ namespace Plindo.Client.Multiplayer.Offline;
 /// and properties, and plays no match. This file holds what it knows.
 /// </summary>
 /// <param name="client">Receives every reply.</param>
-sealed partial class QvmOfflineServer(Action<QvmNetworkMessage> client) : SceneObject, IOfflineServer
+sealed partial class QvmOfflineServer(Action<QvmNetworkMessage> client) : SceneObject
 {
     const float RequestDelay = 0.05f;
     const float EmptyRoomLifetime = 1;
@@ -68,8 +68,6 @@ sealed partial class QvmOfflineServer(Action<QvmNetworkMessage> client) : SceneO
     }
 
     protected override void Created() => singleton = this;
-
-    protected override void Start() => QuorvelMirror.OfflineServer = this;
 
     QvmPlayer_Server? PlayerOn(int connectionId) => Players.Find(player => player.connectionId == connectionId);
 
