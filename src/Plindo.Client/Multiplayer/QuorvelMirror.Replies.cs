@@ -145,7 +145,7 @@ sealed partial class QuorvelMirror
 
     static void UpdateRoomProperties(IQvmCallbacks listener, Dictionary<string, string> changes)
     {
-        currentRoom?.MergeProperties(changes);
+        currentRoom?.customProperties.Merge(changes);
         listener.OnQvRoomPropertiesUpdate(changes);
     }
 

@@ -35,8 +35,7 @@ sealed class QvmPlayer
     public void SetCustomProperties(Dictionary<string, string> properties)
     {
         customProperties = new(customProperties);
-        foreach (var (key, value) in Separators.Strip(properties))
-            customProperties[key] = value;
+        customProperties.Merge(Separators.Strip(properties));
 
         var text = PropertyText.Player.Write(customProperties);
         GameController.instance.DoActionAfterCondition(QuorvelMirror.IsConnected, () =>

@@ -83,14 +83,8 @@ sealed class QvmRoom(string name)
         possibleDisconnectedPlayersBuffer.AddRange(playersInRoom.Where(HasLeft));
         playersInRoom.RemoveAll(HasLeft);
 
-        MergeProperties(snapshot.Properties);
+        customProperties.Merge(snapshot.Properties);
         propertiesListedInLobbies = [.. snapshot.LobbyKeys];
-    }
-
-    public void MergeProperties(IReadOnlyDictionary<string, string> properties)
-    {
-        foreach (var (key, value) in properties)
-            customProperties[key] = value;
     }
 
     static void Request(int keyCode, string content) =>

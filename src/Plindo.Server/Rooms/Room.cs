@@ -94,8 +94,7 @@ sealed class Room
 
     public void Publish(RoomUpdate update)
     {
-        foreach (var (key, value) in update)
-            properties[key] = value;
+        properties.Merge(update);
 
         Player? owner = null;
         if (update.Own is var (seat, ownKey, ownValue))

@@ -25,8 +25,7 @@ sealed class QvmPlayer_Server(string uniqueId, int connectionId, string? gameMod
     /// <summary>Adds or replaces properties, and tells the player's room.</summary>
     public void SetCustomProperties(Dictionary<string, string> properties)
     {
-        foreach (var (key, value) in properties)
-            customProperties[key] = value;
+        customProperties.Merge(properties);
         QvmOfflineServer.singleton.SendPlayersCustomPropertiesToTeamMates(this);
     }
 

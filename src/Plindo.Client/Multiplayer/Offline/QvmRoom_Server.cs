@@ -55,11 +55,7 @@ sealed class QvmRoom_Server
 
     public void SetPropertiesListedInLobby(List<string> list) => propertiesListedInLobbies = list;
 
-    public void SetCustomProperties(IReadOnlyDictionary<string, string> properties)
-    {
-        foreach (var (key, value) in properties)
-            customProperties[key] = value;
-    }
+    public void SetCustomProperties(IReadOnlyDictionary<string, string> properties) => customProperties.Merge(properties);
 
     /// <summary>A player who joins again replaces their older entry. A full room hides itself, but refuses nobody.</summary>
     public void AddPlayer(QvmPlayer_Server? player, string fromWhere)
