@@ -27,11 +27,11 @@ sealed class Framing(int maxPacket, Action<byte[]> onPacket)
     {
         while (!stream.IsEmpty)
         {
-            // Nearly every frame arrives whole. Kept in a field, its packet would have the collector visit this object.
-            if (!IsInsideFrame && stream.Length >= HeaderSize && LengthIn(stream) is var size && HeaderSize + size <= stream.Length)
+            // Nearly every frame arrives whole, and need not be pieced together.
+            if (!IsInsideFrame && stream.Length >= HeaderSize && HeaderSize + LengthIn(stream) is var end && end <= stream.Length)
             {
-                onPacket(stream.Slice(HeaderSize, size).ToArray());
-                stream = stream[(HeaderSize + size)..];
+                onPacket(stream[HeaderSize..end].ToArray());
+                stream = stream[end..];
                 continue;
             }
 
