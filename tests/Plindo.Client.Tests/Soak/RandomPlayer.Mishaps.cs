@@ -1,3 +1,4 @@
+using Plindo.Client.Match.Flow;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Tests.Rooms.Support;
 
@@ -107,7 +108,11 @@ sealed partial class RandomPlayer
     {
         var seconds = OneOf([0.2f, 2, 8, 40, 400]);
         Note($"hang for {seconds} s");
+
+        // A room that is joined and lost within one frame is never seated, so its updates are rightly skipped.
+        game.ExpectsSkipped = IsLoggedIn && Game.selfEntity is null && GameHarness.State == GameState.MatchMaking;
         game.Stall(seconds);
+        game.ExpectsSkipped = false;
     }
 
     /// <summary>The machine sleeps: the clocks move on, and no frame runs.</summary>
