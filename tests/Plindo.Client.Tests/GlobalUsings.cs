@@ -8,7 +8,6 @@ global using Plindo.Client.Shell.Overlays;
 global using Plindo.Client.Store;
 global using Plindo.Client.Tests.Harness;
 global using Plindo.Ecs;
-global using Plindo.Engine.Animation;
 global using Plindo.Engine.Graphics;
 global using Plindo.Engine.Platform;
 global using Plindo.Engine.Scene;

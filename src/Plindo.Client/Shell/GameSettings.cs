@@ -1,6 +1,5 @@
-using Plindo.Client.Economy.Ads;
-
 using System.Net;
+using Plindo.Client.Economy.Ads;
 
 namespace Plindo.Client.Shell;
 

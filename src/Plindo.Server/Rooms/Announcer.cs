@@ -1,5 +1,4 @@
 using Plindo.Protocol.Match;
-using Plindo.Protocol.Rooms;
 using Plindo.Server.Rules;
 using static Plindo.Protocol.Match.MatchText;
 

@@ -1,5 +1,4 @@
 using Plindo.Protocol.Match;
-using Plindo.Protocol.Rooms;
 
 namespace Plindo.Server.Rooms;
 

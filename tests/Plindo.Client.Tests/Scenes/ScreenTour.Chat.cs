@@ -5,7 +5,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void ChatOperator(GameHarness game)
+    internal static void ChatOperator(GameHarness game)
     {
         game.OpenChatServer(port: game.RoomSettings.Port).Inspect("chat-stopped");
 

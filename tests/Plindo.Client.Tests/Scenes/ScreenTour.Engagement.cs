@@ -8,7 +8,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Tips(GameHarness game)
+    internal static void Tips(GameHarness game)
     {
         game.Boot();
         for (var i = 0; i < Tip.All.Count; i++)
@@ -20,7 +20,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void NoAds(GameHarness game)
+    internal static void NoAds(GameHarness game)
     {
         var networks = new ScriptedAdNetworks();
         game.AdNetworks = new(networks, networks);
@@ -32,7 +32,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void RateUs(GameHarness game)
+    internal static void RateUs(GameHarness game)
     {
         game.Boot();
         RateUsView.instance.RateUsShow();
@@ -42,7 +42,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Updates(GameHarness game)
+    internal static void Updates(GameHarness game)
     {
         const string notes = "fa_دو میز تازه، پشت کارت‌های جدید و پیدا شدن سریع‌تر حریف."
             + "|en_Two new tables, fresh card backs, and opponents who are found faster.";
@@ -53,7 +53,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void ReminderAndSocials(GameHarness game)
+    internal static void ReminderAndSocials(GameHarness game)
     {
         game.Backend.TitleData["Socials"] = "Telegram>https://chat.example/plindo";
         game.Boot().Time.Advance(TimeSpan.FromHours(7));

@@ -7,7 +7,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void UnratedMatch(GameHarness game)
+    internal static void UnratedMatch(GameHarness game)
     {
         game.Boot().SitDown();
         game.Inspect("seats", settleSeconds: 2.2f);
@@ -39,7 +39,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void RatedMatch(GameHarness game)
+    internal static void RatedMatch(GameHarness game)
     {
         game.Boot().StartMatch(RatedTable);
         Receive((RoomKeys.SingleCardTimer, $"4-5-{OwnSeat}"));

@@ -6,7 +6,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Tables(GameHarness game)
+    internal static void Tables(GameHarness game)
     {
         game.Backend.Coins = 150;
         game.Boot().Inspect("menu");
@@ -27,7 +27,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Collection(GameHarness game)
+    internal static void Collection(GameHarness game)
     {
         game.Boot().Tap("Collection");
         game.Inspect("collection-avatars");
@@ -36,7 +36,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Coins(GameHarness game)
+    internal static void Coins(GameHarness game)
     {
         game.ExpectsSkipped = true;
         game.Backend.TitleData["Table:0"] = "closed";
@@ -51,7 +51,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Rules(GameHarness game)
+    internal static void Rules(GameHarness game)
     {
         game.Boot().Tap("RulesTab");
         game.Run(0.5f);

@@ -6,7 +6,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Matchmaking(GameHarness game)
+    internal static void Matchmaking(GameHarness game)
     {
         // A server that never answers the join keeps the search on screen.
         game.ScriptRoomServer();

@@ -8,7 +8,7 @@ public sealed partial class ScreenTour
     const string EnglishNotice = "The spring cup begins on Friday at 18:00. The three best players of each table win 2000 coins!";
 
     [Leg]
-    static void OperatorMessages(GameHarness game)
+    internal static void OperatorMessages(GameHarness game)
     {
         var text = NoticeFor(game);
         game.Backend.TitleData["AdminMessage"] = $"1-{FarsiNotice}|v0";
@@ -27,7 +27,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void BackendNotices(GameHarness game)
+    internal static void BackendNotices(GameHarness game)
     {
         game.Boot();
         Core.CreateEntity().AddGrantedRecieved(GrantedType.Gift, 1);
@@ -42,7 +42,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Ban(GameHarness game)
+    internal static void Ban(GameHarness game)
     {
         game.Backend.SetUserData("Ban", $"2027-01-31 18:00:00|{NoticeFor(game)}");
         game.Boot().Inspect("ban");

@@ -7,7 +7,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Profile(GameHarness game)
+    internal static void Profile(GameHarness game)
     {
         game.Backend.SetStatistic("Rating", -36);
         game.Backend.SetStatistic(StatisticKeys.WeeklyRating, 18);
@@ -19,7 +19,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Ranking(GameHarness game)
+    internal static void Ranking(GameHarness game)
     {
         string[] names = ["Nilou", "دارا", "Elif", "شهرزاد قصه‌گو", "Kian", "WWWWWWWWWWWWWWWWWWWWWWWWW", "Çağrı", "Omid"];
         foreach (var (i, name) in names.Index())
@@ -31,7 +31,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Modifiers(GameHarness game)
+    internal static void Modifiers(GameHarness game)
     {
         game.Backend.SetStatistic("Rating", -36);
         game.Backend.Coins = 5000;
@@ -45,7 +45,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Awards(GameHarness game)
+    internal static void Awards(GameHarness game)
     {
         game.Preferences.SetInt(TrackerKeys.Play10Games, 37);
         game.Backend.SetStatistic(StatisticKeys.RatedMatchWin, 12);

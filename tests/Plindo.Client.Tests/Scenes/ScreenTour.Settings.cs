@@ -5,7 +5,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Tutorial(GameHarness game)
+    internal static void Tutorial(GameHarness game)
     {
         game.Preferences.DeleteKey(TutorialFeature.StepKey);
         game.Boot();
@@ -17,7 +17,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Settings(GameHarness game)
+    internal static void Settings(GameHarness game)
     {
         game.Backend.TitleData["GameVariant"] = "12.10.3-2|0.0.0-1";
         game.Boot().Tap("SettingsButton");
@@ -31,7 +31,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void DebugTools(GameHarness game)
+    internal static void DebugTools(GameHarness game)
     {
         game.Settings = new() { DebugMode = true };
         game.Boot().Inspect("debug-menu", settleSeconds: 1);

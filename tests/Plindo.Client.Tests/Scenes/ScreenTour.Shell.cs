@@ -5,17 +5,17 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Loading(GameHarness game) => game.Start().Inspect("loading", settleSeconds: 2.5f);
+    internal static void Loading(GameHarness game) => game.Start().Inspect("loading", settleSeconds: 2.5f);
 
     [Leg]
-    static void LanguagePanel(GameHarness game)
+    internal static void LanguagePanel(GameHarness game)
     {
         game.Preferences.DeleteKey(FirstTimeLanguageSelectorMono.PrefsKey);
         game.Boot().Inspect("language");
     }
 
     [Leg]
-    static void LeavingAMatch(GameHarness game)
+    internal static void LeavingAMatch(GameHarness game)
     {
         game.Boot().StartMatch(GameHarness.RatedTable);
         game.Press(Key.Back);
@@ -23,7 +23,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void Overlays(GameHarness game)
+    internal static void Overlays(GameHarness game)
     {
         game.Boot().Press(Key.Back);
         game.Inspect("exit");

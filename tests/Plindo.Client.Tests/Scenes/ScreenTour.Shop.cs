@@ -6,7 +6,7 @@ namespace Plindo.Client.Tests.Scenes;
 public sealed partial class ScreenTour
 {
     [Leg]
-    static void Shop(GameHarness game)
+    internal static void Shop(GameHarness game)
     {
         game.Preferences.SetString("FreeShopElementAcquireTime-Coin-2", "2026-03-11 15:20:00");
         game.Boot().Tap("ShopTab");
@@ -20,7 +20,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void ShopWithCoinPacks(GameHarness game)
+    internal static void ShopWithCoinPacks(GameHarness game)
     {
         string[] packs =
         [
@@ -36,7 +36,7 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
-    static void DailyReward(GameHarness game)
+    internal static void DailyReward(GameHarness game)
     {
         game.Preferences.SetInt(PrefsKeys.RecivedDailyRewardTimeKey(), 1);
         game.Preferences.SetInt(PrefsKeys.lastClaimedRewardDayKey(), 3);
@@ -50,7 +50,7 @@ public sealed partial class ScreenTour
 
     /// <summary>The running game makes no offer, so this one is put into the store by hand.</summary>
     [Leg]
-    static void VideoOffer(GameHarness game)
+    internal static void VideoOffer(GameHarness game)
     {
         game.Boot();
         Core.CreateEntity().AddCurrentVideoOffering(VideoOfferingType.Coin, 500);

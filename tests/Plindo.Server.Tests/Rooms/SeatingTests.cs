@@ -1,6 +1,5 @@
 using System.Net;
 using Plindo.Protocol.Match;
-using Plindo.Protocol.Rooms;
 using Plindo.Server.Rooms;
 using Plindo.Server.Tests.Rooms.Support;
 using static Plindo.Protocol.Rooms.QvmKeyCodes;
