@@ -26,10 +26,22 @@ sealed class LoadSettingsStatesOnInitializeSystem(Contexts contexts) : IInitiali
         core.isSettingSound = true;
         core.isSettingsDND = true;
 
-        core.isSettingMusic = Prefs.GetBool(PrefsKeys.GetSettingsMusicKey()) ?? true;
-        core.isSettingNotificationAllowed = Prefs.GetBool(PrefsKeys.GetSettingsNotificationKey()) ?? true;
-        core.isSettingSound = Prefs.GetBool(PrefsKeys.GetSettingsSoundKey()) ?? true;
-        core.isSettingsDND = Prefs.GetBool(PrefsKeys.GetSettingsDNDKey()) ?? true;
+        core.isSettingMusic = Stored(PrefsKeys.GetSettingsMusicKey());
+        core.isSettingNotificationAllowed = Stored(PrefsKeys.GetSettingsNotificationKey());
+        core.isSettingSound = Stored(PrefsKeys.GetSettingsSoundKey());
+        core.isSettingsDND = Stored(PrefsKeys.GetSettingsDNDKey());
+    }
+
+    /// <summary>The stored switch, or on as at the first start.</summary>
+    static bool Stored(string key)
+    {
+        if (Prefs.GetBool(key) is { } value)
+            return value;
+
+        if (Prefs.HasKey(key))
+            Log.Skipped($"The stored setting {key} \"{Prefs.GetString(key)}\" is neither True nor False");
+
+        return true;
     }
 }
 

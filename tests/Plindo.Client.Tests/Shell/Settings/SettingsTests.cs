@@ -10,10 +10,11 @@ public sealed class SettingsTests
     [InlineData("Notifications", "SettingsNotification", "notif")]
     public void A_switch_changes_at_once_is_reported_and_survives_a_restart(string row, string key, string parameter)
     {
-        using var game = new GameHarness().AsReturningPlayer();
+        using var game = new GameHarness { ExpectsSkipped = true }.AsReturningPlayer();
         game.Preferences.SetString(key, "neither");
         game.Boot().Tap("SettingsButton");
         Assert.Equal((true, "True"), State());
+        Assert.Contains(game.Logged(LogSeverity.Skipped), line => line.Contains(key, StringComparison.Ordinal));
 
         game.Tap($"Settings/{row}");
         Assert.Equal((false, "False"), State());
