@@ -21,6 +21,34 @@ public sealed class DebugPanelTests
         Assert.Equal(0, game.Stage.OpenDialogs);
     }
 
+    [Fact]
+    public void The_panel_lists_its_buttons_in_order_a_second_after_the_login()
+    {
+        using var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer();
+        game.Backend.Hold(BackendCall.LoginWithAndroidDeviceID);
+        game.Start().Run(3);
+        Assert.Empty(Labels());
+
+        game.Backend.Restore(BackendCall.LoginWithAndroidDeviceID);
+        game.RunUntil(() => IsLoggedIn);
+        game.Run(0.95f);
+        Assert.Empty(Labels());
+
+        game.Run(0.1f);
+        Assert.Equal(
+            [
+                "Open Playfab", "refresh Playfab", "pause server", "500 Gem", "500 shards", "5000 coins", "5 gifts",
+                "coin animation", "Admob_ShowAdmobAppOpen", "Admob_ShowAdmobInterstitial",
+                "Admob_ShowAdmobRewardedInterstitial", "Admob_ShowAdmobRewardedVideo", "Tapsell Inter", "Tapsell vid",
+                "Reset Tutorial", "Grant Ach", "Disconnect", "show rate panel",
+            ],
+            Labels());
+
+        IEnumerable<string> Labels() => game.Stage.Root.Subtree()
+            .Where(node => node.Get<TestItem>() is not null)
+            .Select(item => item.Subtree().OfType<Label>().Single().Text);
+    }
+
     [Theory]
     [InlineData("500 Gem", "IG", 500)]
     [InlineData("500 shards", "IS", 500)]
