@@ -156,6 +156,26 @@ public sealed class TableViewTests : ScriptedTable
     }
 
     [Fact]
+    public void The_suit_slides_in_as_it_changes_and_again_with_a_sound_when_a_Jack_names_it()
+    {
+        Publish((RoomKeys.Suit, "Clubs"));
+        game.Run(0.4f);
+        var shown = game.Find<Picture>("CurrentSuit");
+        (string Suit, bool AfterJack, bool Slides)[] steps =
+            [("Clubs", false, false), ("Hearts", false, true), ("Hearts", false, false), ("Hearts", true, true)];
+
+        foreach (var (suit, afterJack, slides) in steps)
+        {
+            Publish(afterJack ? [(RoomKeys.Suit, suit), (SuitAfterJack, "1")] : [(RoomKeys.Suit, suit)]);
+            game.Frame();
+            Assert.Equal((suit, slides, afterJack), (suit, shown.Alpha < 1, Heard.Contains(Sounds.SuitSet)));
+
+            game.Run(0.4f);
+            Assert.Equal((1f, CardService.LookOf(Enum.Parse<Protocol.Match.Suit>(suit)).Picture), (shown.Alpha, shown.Sprite));
+        }
+    }
+
+    [Fact]
     public void The_turn_ring_jumps_to_a_new_turn_and_glides_through_it()
     {
         Publish((TurnTimer, "15-15"));
