@@ -73,9 +73,13 @@ sealed partial class BackendApi
     public static void ConsumeItem(ConsumeItemRequest request, Action<ConsumeItemResult> onResult, OnError? onError = null) =>
         Call(BackendCall.ConsumeItem, request, onResult, onError);
 
+    /// <summary>All tries that share a <paramref name="key"/> are one addition to the backend.</summary>
     public static void AddUserVirtualCurrency(
-        AddUserVirtualCurrencyRequest request, Action<VirtualCurrencyResult>? onResult = null, OnError? onError = null) =>
-        Call(BackendCall.AddUserVirtualCurrency, request, onResult, onError);
+        AddUserVirtualCurrencyRequest request,
+        Action<VirtualCurrencyResult>? onResult = null,
+        OnError? onError = null,
+        string? key = null) =>
+        Call(BackendCall.AddUserVirtualCurrency, request, onResult, onError, key);
 
     public static void SubtractUserVirtualCurrency(
         SubtractUserVirtualCurrencyRequest request, Action<VirtualCurrencyResult>? onResult = null, OnError? onError = null) =>

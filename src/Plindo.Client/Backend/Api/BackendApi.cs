@@ -29,6 +29,9 @@ sealed partial class BackendApi(IBackendTransport transport, string deviceId) : 
     /// <summary>Not drawn from the game's chance: a key must differ from those of every earlier run.</summary>
     public static string NewKey() => Guid.NewGuid().ToString("N");
 
+    /// <summary>Whether the error is that of a call that no answer came to, which the backend may still have applied.</summary>
+    public static bool IsUnanswered(PlayFabError error) => error.Error == PlayFabErrorCode.ServiceUnavailable;
+
     protected override void Created() => instance = this;
 
     static void Call<TRequest, TResult>(

@@ -1,5 +1,6 @@
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy.Currency;
+using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Shop;
 
@@ -12,8 +13,8 @@ sealed partial class ShopService
     /// <param name="currenciesToSend">Amounts by currency code.</param>
     public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend)
     {
-        var grants = currenciesToSend.ToList();
-        grants.ForEach(grant => UnansweredGrants.Add(grant.Key, grant.Value));
+        var grants = currenciesToSend.Select(pair => new Grant(pair.Key, pair.Value, BackendApi.NewKey())).ToList();
+        UnansweredGrants.Add(grants);
         isUpdatingVc = true;
         Send(0);
 
@@ -25,24 +26,25 @@ sealed partial class ShopService
                 return;
             }
 
-            var (code, amount) = grants[next];
+            var grant = grants[next];
             BackendApi.AddUserVirtualCurrency(
-                new(code, amount),
+                new(grant.Code, grant.Amount),
                 _ =>
                 {
-                    UnansweredGrants.Add(code, -amount);
+                    UnansweredGrants.Remove(grant);
                     Send(next + 1);
                 },
-                _ => OweRest(grants[next..]));
+                error => OweRest(grants[next..], error),
+                grant.Key);
         }
     }
 
-    protected override void Start() => UnansweredGrants.OweLeftovers();
+    protected override void Start() => GameController.instance.DoActionAfterCondition(() => IsLoggedIn, ResendUnanswered);
 
-    static void Celebrate(KeyValuePair<string, int> grant) => Balances.Celebrate(grant.Key, grant.Value);
+    static void Celebrate(Grant grant) => Balances.Celebrate(grant.Code, grant.Amount);
 
     /// <summary>One currency is celebrated when its new balance shows, all three at once, and two not at all.</summary>
-    void FinishGrant(List<KeyValuePair<string, int>> grants)
+    void FinishGrant(List<Grant> grants)
     {
         if (grants.Count > 2)
             grants.ForEach(Celebrate);
@@ -61,13 +63,35 @@ sealed partial class ShopService
                 "Envanter yenilenemedi, lütfen oyunu yeniden başlat!")));
     }
 
-    void OweRest(List<KeyValuePair<string, int>> grants)
+    /// <summary>Owes what was refused or never sent. A grant that no answer came to waits for the next start.</summary>
+    void OweRest(List<Grant> grants, PlayFabError error)
     {
-        grants.ForEach(grant => UnansweredGrants.Owe(grant.Key, grant.Value));
+        grants[(BackendApi.IsUnanswered(error) ? 1 : 0)..].ForEach(UnansweredGrants.Owe);
         isUpdatingVc = false;
         GiveUp(new(
             "در اضافه شدن سکه، الماس و ... مشکلی پیش آمده است. لطفا بازی را مجددا راه اندازی کنید.",
             "Problem Increasing the currencies, please restart the game!",
             "Bakiyene ekleme yapılamadı, lütfen oyunu yeniden başlat!"));
+    }
+
+    /// <summary>Learns the fate of the grants of an earlier run: the backend applies each once, whatever it did before.</summary>
+    static void ResendUnanswered()
+    {
+        foreach (var grant in UnansweredGrants.All.ToList())
+        {
+            BackendApi.AddUserVirtualCurrency(
+                new(grant.Code, grant.Amount),
+                _ =>
+                {
+                    UnansweredGrants.Remove(grant);
+                    Balances.Reload();
+                },
+                error =>
+                {
+                    if (!BackendApi.IsUnanswered(error))
+                        UnansweredGrants.Owe(grant);
+                },
+                grant.Key);
+        }
     }
 }

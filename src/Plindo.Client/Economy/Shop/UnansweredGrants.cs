@@ -2,26 +2,45 @@ using Plindo.Client.Economy.Currency;
 
 namespace Plindo.Client.Economy.Shop;
 
+/// <summary>An amount of one currency that is sent to the backend under its own key.</summary>
+readonly record struct Grant(string Code, int Amount, string Key);
+
 /// <summary>
-/// The currency that the player has earned and the backend has not answered for. It is kept apart from the owed balance,
-/// which another request would send a second time, and joins that if the game closes before the answer.
+/// The grants that were sent and never answered, stored as "code|amount|key". The backend may have applied such a grant, so
+/// it is sent again under its key, which the backend applies once, rather than owed, which another request would add again.
 /// </summary>
 static class UnansweredGrants
 {
-    public static void Add(string code, int amount) => Prefs.AddToSum(Key(code), amount);
+    public const string PrefsKey = "UnansweredGrants";
 
-    /// <summary>Stops waiting for an amount, and makes it owed.</summary>
-    public static void Owe(string code, int amount)
+    public static IEnumerable<Grant> All =>
+        Prefs.GetString(PrefsKey).Split('_', StringSplitOptions.RemoveEmptyEntries).Select(Read).OfType<Grant>();
+
+    /// <summary>Are on the disk when this returns.</summary>
+    public static void Add(IEnumerable<Grant> grants)
     {
-        Add(code, -amount);
-        new OwedBalance(code).Add(amount);
+        Store(All.Union(grants));
+        Prefs.Flush();
     }
 
-    public static void OweLeftovers()
+    public static void Remove(Grant grant) => Store(All.Except([grant]));
+
+    /// <summary>Stops waiting for the backend's answer, and makes the amount owed.</summary>
+    public static void Owe(Grant grant)
     {
-        foreach (var code in Enum.GetValues<CurrencyType>().Select(CurrencyCodes.Of).Where(code => Prefs.HasKey(Key(code))))
-            Owe(code, Prefs.GetInt(Key(code)));
+        Remove(grant);
+        new OwedBalance(grant.Code).Add(grant.Amount);
     }
 
-    static string Key(string code) => "UnansweredGrant_" + code;
+    static Grant? Read(string entry)
+    {
+        if (entry.Split('|') is [var code, var amount, var key] && amount.ToInt() is { } value)
+            return new(code, value, key);
+
+        Log.Skipped($"The unanswered grant \"{entry}\"");
+        return null;
+    }
+
+    static void Store(IEnumerable<Grant> grants) => Prefs.SetString(
+        PrefsKey, string.Join('_', grants.Select(grant => $"{grant.Code}|{grant.Amount.ToInvariant()}|{grant.Key}")));
 }

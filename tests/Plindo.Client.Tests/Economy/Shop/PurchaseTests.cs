@@ -74,9 +74,7 @@ public sealed class PurchaseTests : IDisposable
         var bought = (Funds - game.Backend.Coins) / BundlePrice;
         Assert.Equal(call == BackendCall.PurchaseItem && mishap != Mishap.AnswerLost ? 0 : 1, bought);
 
-        // No call tells whether an add that was never answered has been applied, so the player has the benefit of the doubt.
-        var doubtful = (call, mishap) == (BackendCall.AddUserVirtualCurrency, Mishap.AnswerLost) ? 7 : 0;
-        Assert.Equal((1 + 2 * bought, 7 * bought + doubtful, 9 * bought), (Tokens, Due("IG"), Due("IS")));
+        Assert.Equal((1 + 2 * bought, 7 * bought, 9 * bought), (Tokens, Due("IG"), Due("IS")));
         Assert.Empty(game.Backend.Account.Inventory);
     }
 
@@ -102,16 +100,43 @@ public sealed class PurchaseTests : IDisposable
         {
             game.Backend.Coins = Funds;
             OpenShop();
-            var (tokens, shards) = (Tokens, Due("IS"));
+            var (tokens, gems, shards) = (Tokens, Due("IG"), Due("IS"));
             game.Tap("Product301/Purchase");
             game.Frame(frames);
             finished = !Core.isGlobalLoading;
 
             game.Restart().Run(0.5f);
-            Assert.Equal((Funds - BundlePrice, tokens + 2), (game.Backend.Coins, Tokens));
-            Assert.InRange(Due("IS") - shards, 9, 18);
+            Assert.Equal(
+                (Funds - BundlePrice, tokens + 2, gems + 7, shards + 9), (game.Backend.Coins, Tokens, Due("IG"), Due("IS")));
             game.Quit();
         }
+    }
+
+    [Fact]
+    public void A_grant_that_the_next_run_learns_was_refused_is_owed_once()
+    {
+        game.Backend.Drop(BackendCall.AddUserVirtualCurrency);
+        Buy(301);
+        game.Run(0.5f);
+        game.Quit().Backend.Fail(BackendCall.AddUserVirtualCurrency);
+        game.Boot().Run(1);
+        game.Quit().Backend.Restore(BackendCall.AddUserVirtualCurrency);
+        game.Boot().Run(1);
+
+        var gems = game.Backend.Account.Balances.GetValueOrDefault("IG");
+        Assert.Equal((0, 7, 9), (gems, new OwedBalance("IG").Amount, new OwedBalance("IS").Amount));
+    }
+
+    [Fact]
+    public void A_damaged_record_of_unanswered_grants_is_skipped_and_the_rest_is_settled()
+    {
+        game.ExpectsSkipped = true;
+        game.Preferences.SetString(UnansweredGrants.PrefsKey, "IG|many|first_IS|4|second");
+        game.Boot().Run(1);
+        game.Restart().Run(1);
+
+        Assert.Equal((0, 4), (Due("IG"), Due("IS")));
+        Assert.Equal(["The unanswered grant \"IG|many|first\""], game.Logged(LogSeverity.Skipped).Distinct());
     }
 
     [Fact]
