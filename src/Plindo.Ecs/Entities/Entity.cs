@@ -66,15 +66,19 @@ public abstract class Entity
         return $"{context} entity {CreationIndex} ({string.Join(", ", kinds)})";
     }
 
-    /// <summary>A spare component of the kind, still holding its last owner's values, or a new one.</summary>
+    /// <summary>
+    /// A spare component of the kind, still holding its last owner's values, or a new one. An add or replace that is refused
+    /// puts it back, so that misuse loses no spare.
+    /// </summary>
     protected T CreateComponent<T>(int index) where T : IComponent, new() =>
         context.SparesOf(index).TryPop(out var spare) ? (T)spare : new T();
 
     protected void AddComponent(int index, IComponent component)
     {
-        RequireAlive("add", index);
+        RequireAlive("add", index, component);
         if (HasComponent(index))
         {
+            context.SparesOf(index).Push(component);
             var kind = context.ComponentNames[index];
             throw Misuse("add", index, "The entity already has it.", $"Check has{kind} first, or use Replace{kind}().");
         }
@@ -85,7 +89,7 @@ public abstract class Entity
 
     protected void ReplaceComponent(int index, IComponent component)
     {
-        RequireAlive("replace", index);
+        RequireAlive("replace", index, component);
         var previous = slots[index];
         slots[index] = component;
         context.ComponentChanged(this, index, previous, component);
@@ -140,10 +144,14 @@ public abstract class Entity
             context.Recycle(this);
     }
 
-    void RequireAlive(string verb, int index)
+    void RequireAlive(string verb, int index, IComponent? offered = null)
     {
-        if (!IsAlive)
-            throw Misuse(verb, index, "The entity is destroyed.", $"Change {context.ComponentNames[index]} only while IsAlive.");
+        if (IsAlive)
+            return;
+
+        if (offered is not null)
+            context.SparesOf(index).Push(offered);
+        throw Misuse(verb, index, "The entity is destroyed.", $"Change {context.ComponentNames[index]} only while IsAlive.");
     }
 
     StoreException Absent(string verb, int index) =>

@@ -8,7 +8,9 @@ public sealed class EntityTests
     public void Misuse_names_the_kind_and_the_context_and_changes_nothing()
     {
         var (healthy, bare, destroyed) = (toy.CreateEntity(), toy.CreateEntity(), toy.CreateEntity());
-        healthy.AddHealth(5);
+        healthy.AddHealth(4);
+        var spare = healthy.health;
+        healthy.ReplaceHealth(5);
         destroyed.Destroy();
 
         Action[] mistakes =
@@ -29,6 +31,10 @@ public sealed class EntityTests
         });
         Assert.Throws<StoreException>(destroyed.Destroy);
         Assert.Equal(5, Assert.Single(toy.GetGroup(ToyMatcher.Health)).health.Points);
+
+        // The refused calls took the spare from the pool, and gave it back.
+        bare.AddHealth(7);
+        Assert.Same(spare, bare.health);
     }
 
     [Fact]
