@@ -4,7 +4,7 @@ namespace Plindo.Ecs.Generator;
 static class ContextCode
 {
     public static string Root(IReadOnlyList<ContextModel> contexts) => $$"""
-        sealed partial class Contexts
+        sealed partial class Contexts : global::Plindo.Ecs.IContexts
         {
             {{contexts.Select(each => $"public {each.Name}Context {each.Property} {{ get; }} = new();").Lines(1)}}
 

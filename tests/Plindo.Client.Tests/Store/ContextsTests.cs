@@ -15,6 +15,14 @@ public sealed class ContextsTests
         AssertTable(ExpectedTable.Game, contexts.game, new GameEventSystems(contexts), new GameCleanupSystems(contexts));
 
     [Fact]
+    public void The_root_lists_its_contexts_core_first_in_a_new_array_at_each_read()
+    {
+        IContexts root = contexts;
+        Assert.Equal<Context>([contexts.core, contexts.game], root.allContexts);
+        Assert.NotSame(root.allContexts, root.allContexts);
+    }
+
+    [Fact]
     public void Setting_a_unique_kind_twice_names_its_class_and_context()
     {
         contexts.game.SetGameState(GameState.OnMenu);
