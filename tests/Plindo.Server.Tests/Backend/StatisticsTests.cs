@@ -1,4 +1,6 @@
 using Plindo.Protocol.Backend;
+using Plindo.Server.Backend;
+using Plindo.Server.Backend.Storage;
 
 namespace Plindo.Server.Tests.Backend;
 
@@ -42,7 +44,12 @@ public sealed class StatisticsTests : BackendTest
         int[] ratings = [40, -10, 25, 25, 25, 0, 90, 25, -30, 5, 40, 1, 2];
         var caller = await NewPlayerAsync();
         foreach (var rating in ratings)
-            Operator.SetStatistic((await NewPlayerAsync()).Id, "Rating", rating);
+        {
+            // Everyone moves once, so that the ranking forgets where they stood.
+            var player = (await NewPlayerAsync()).Id;
+            Operator.SetStatistic(player, "Rating", 25);
+            Operator.SetStatistic(player, "Rating", rating);
+        }
 
         List<LeaderboardEntry> board = [.. await Page(0), .. await Page(10), .. await Page(20)];
         Assert.Equal(ratings.OrderDescending().Index(), board.Select(entry => (entry.Position, entry.StatValue)));
@@ -65,5 +72,28 @@ public sealed class StatisticsTests : BackendTest
 
         async Task<List<LeaderboardEntry>> Around(string? id, int count) => (await caller.Get<GetLeaderboardAroundPlayerResult>(
             new GetLeaderboardAroundPlayerRequest("Rating", id, count))).Leaderboard;
+    }
+
+    [Fact]
+    public async Task A_file_from_before_the_standings_keeps_its_ranking()
+    {
+        var caller = await NewPlayerAsync();
+        foreach (var rating in new[] { 30, 10, 10, 20 })
+            Operator.SetStatistic((await NewPlayerAsync()).Id, "Rating", rating);
+
+        await Server.DisposeAsync();
+        using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
+        {
+            database.Transact(() => database.Execute(
+                "DROP TABLE standings; DROP TRIGGER standing_taken; DROP TRIGGER standing_left; DROP TRIGGER standing_moved; "
+                + "PRAGMA user_version = 1"));
+        }
+
+        await InitializeAsync();
+        var board = (await caller.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating", 2))).Leaderboard;
+        Assert.Equal([(2, 10), (3, 10)], board.Select(entry => (entry.Position, entry.StatValue)));
+        var around = (await caller.Get<GetLeaderboardAroundPlayerResult>(
+            new GetLeaderboardAroundPlayerRequest("Rating", board[1].PlayFabId, 1))).Leaderboard;
+        Assert.Equal(3, Assert.Single(around).Position);
     }
 }

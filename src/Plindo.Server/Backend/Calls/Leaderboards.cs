@@ -7,8 +7,10 @@ namespace Plindo.Server.Backend.Calls;
 /// <summary>Ranks the players by a statistic: the highest value first, and among equals the highest id.</summary>
 sealed class Leaderboards(Database database, Accounts accounts, Statistics statistics, Profiles profiles)
 {
-    // Every query here walks the ranking index alone, and never touches the table.
+    // Every query here walks the ranking index alone, and never touches the table. It steps through the players of one
+    // value at most; the standings count those of the values above.
     const string Board = "FROM statistics WHERE name = ?1 AND period = ?2";
+    const string Standings = "FROM standings WHERE name = ?1 AND period = ?2";
     const string BestFirst = "ORDER BY value DESC, account DESC";
     const string Ahead = "AND (value, account) > (?3, ?4)";
     const string Behind = "AND (value, account) < (?3, ?4)";
@@ -19,9 +21,20 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         CheckCount(count);
         Refusal.Check(start >= 0, nameof(request.StartPosition), "is not negative");
 
+        // The value that the page starts in, and how many players stand above it.
+        var period = statistics.CurrentPeriod(name);
+        var first = database.Rows(
+            $"""
+            SELECT value, above FROM (SELECT value, sum(players) OVER (ORDER BY value DESC) - players AS above {Standings})
+            WHERE above <= ?3 ORDER BY value LIMIT 1
+            """,
+            row => (Value: row.GetInt32(0), Above: row.GetInt32(1)), name, period, start);
+        if (first is not [var (value, above)])
+            return new([]);
+
         var scores = database.Rows(
-            $"SELECT account, value {Board} {BestFirst} LIMIT ?3 OFFSET ?4",
-            Score.Read, name, statistics.CurrentPeriod(name), count, start);
+            $"SELECT account, value {Board} AND value <= ?3 {BestFirst} LIMIT ?4 OFFSET ?5",
+            Score.Read, name, period, value, count, start - above);
         return new(Entries(scores, start, constraints));
     }
 
@@ -33,9 +46,13 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         var value = statistics.CurrentValue(player, name);
         object[] place = [name, statistics.CurrentPeriod(name), value, player];
 
-        // Two plain ranges, because SQLite would test a pair of columns again on each row that it counts.
+        // Those of the same value are a plain range, because SQLite would test a pair of columns again on each row that it
+        // counts.
         var position = database.Number(
-            $"SELECT (SELECT count(*) {Board} AND value > ?3) + (SELECT count(*) {Board} AND value = ?3 AND account > ?4)",
+            $"""
+            SELECT (SELECT coalesce(sum(players), 0) {Standings} AND value > ?3)
+                + (SELECT count(*) {Board} AND value = ?3 AND account > ?4)
+            """,
             place) ?? 0;
         var ahead = Neighbours($"SELECT account, value {Board} {Ahead} ORDER BY value, account LIMIT ?5");
         var behind = Neighbours($"SELECT account, value {Board} {Behind} {BestFirst} LIMIT ?5");

@@ -58,6 +58,10 @@ sealed class Statistics(Database database, TimeProvider time)
     }
 
     public void Write(string account, string name, int value) => database.Execute(
-        "INSERT OR REPLACE INTO statistics (account, name, period, value) VALUES (?1, ?2, ?3, ?4)",
+        // An update rather than a replacement, whose hidden delete would pass the standings by.
+        """
+        INSERT INTO statistics (account, name, period, value) VALUES (?1, ?2, ?3, ?4)
+            ON CONFLICT DO UPDATE SET period = excluded.period, value = excluded.value
+        """,
         account, name, CurrentPeriod(name), value);
 }

@@ -41,6 +41,31 @@ static class Schema
 
         PRAGMA user_version = 1;
         """,
+        """
+        -- How many players of a board hold each value, so that a place is counted over the values above it, and not over
+        -- every player above it. The triggers keep it whole in the transaction that changes a statistic.
+        CREATE TABLE standings (
+            name TEXT, period INTEGER, value INTEGER, players INTEGER NOT NULL, PRIMARY KEY (name, period, value)
+        ) STRICT, WITHOUT ROWID;
+        INSERT INTO standings SELECT name, period, value, count(*) FROM statistics GROUP BY name, period, value;
+
+        CREATE TRIGGER standing_taken AFTER INSERT ON statistics BEGIN
+            INSERT INTO standings VALUES (new.name, new.period, new.value, 1)
+                ON CONFLICT DO UPDATE SET players = players + 1;
+        END;
+        CREATE TRIGGER standing_left AFTER DELETE ON statistics BEGIN
+            UPDATE standings SET players = players - 1 WHERE (name, period, value) = (old.name, old.period, old.value);
+            DELETE FROM standings WHERE (name, period, value) = (old.name, old.period, old.value) AND players = 0;
+        END;
+        CREATE TRIGGER standing_moved AFTER UPDATE OF name, period, value ON statistics BEGIN
+            UPDATE standings SET players = players - 1 WHERE (name, period, value) = (old.name, old.period, old.value);
+            DELETE FROM standings WHERE (name, period, value) = (old.name, old.period, old.value) AND players = 0;
+            INSERT INTO standings VALUES (new.name, new.period, new.value, 1)
+                ON CONFLICT DO UPDATE SET players = players + 1;
+        END;
+
+        PRAGMA user_version = 2;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>
