@@ -45,7 +45,8 @@ static class CrashRun
         data.Delete(recursive: true);
         Console.WriteLine($"{Kills} kills, {players.Sum(player => player.Acknowledged)} changes acknowledged, {lost} lost");
         Console.WriteLine($"{Kills * Players} calls cut off, {unanswered} of them after their commit; {miscounted} miscounted");
-        return lost + miscounted == 0 ? 0 : 1;
+        return Target.Report("acknowledged, then lost", lost, 0, "changes")
+            & Target.Report("counted other than once", miscounted, 0, "calls") ? 0 : 1;
     }
 
     static async Task<(Process, Uri)> StartServerAsync(string data)

@@ -1,4 +1,4 @@
-namespace Plindo.Benchmarks.Desktop;
+namespace Plindo.Benchmarks;
 
 static class Target
 {
