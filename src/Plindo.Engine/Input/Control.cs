@@ -41,7 +41,8 @@ public abstract class Control : Node
     {
     }
 
-    protected internal virtual void OnKey(Key key)
+    /// <param name="shift">Whether Shift was held, which makes a move of the caret select.</param>
+    protected internal virtual void OnKey(Key key, bool shift)
     {
     }
 

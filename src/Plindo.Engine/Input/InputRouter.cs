@@ -95,9 +95,9 @@ public sealed class InputRouter(Stage stage)
             scrollView.OnWheel(notches);
     }
 
-    public void PressKey(Key key) => Log.Guard(() =>
+    public void PressKey(Key key, bool shift = false) => Log.Guard(() =>
     {
-        Focus?.OnKey(key);
+        Focus?.OnKey(key, shift);
         if (key != Key.Back)
             return;
 

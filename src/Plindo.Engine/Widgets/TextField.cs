@@ -4,8 +4,14 @@ namespace Plindo.Engine.Widgets;
 
 /// <summary>
 /// One line of text to edit, without a background. Arabic script is shown joined and from the right, and a line longer than
-/// the field slides to keep the caret in view. Enter or a click elsewhere ends the editing; the back key also undoes it.
+/// the field slides to keep the caret in view. A click puts the caret where it lands, a drag or Shift with a caret key
+/// selects, a double click selects a word; typing replaces what is selected. Enter or a click elsewhere ends the editing;
+/// the back key also undoes it.
 /// </summary>
+/// <remarks>
+/// The caret keys move through the text in reading order: Right goes on in a left-to-right line and back in a
+/// right-to-left one, and Home goes to where the reading starts.
+/// </remarks>
 public class TextField : Control
 {
     const float CaretWidth = 4;
@@ -13,15 +19,18 @@ public class TextField : Control
 
     readonly Label label;
     readonly Box caret;
+    readonly Node selection;
     EditableLine line;
     string textBeforeEditing = "";
     int caretIndex;
+    int anchorIndex;
     float caretRest;
 
     public TextField(Font font, float fontSize)
     {
         // The text decides which way it runs, whatever the language around it.
         Mirrored = false;
+        selection = Add(new Node { Name = "Selection" });
         label = Add(new Label(font) { Name = "Text", FontSize = fontSize, AutoSize = false, Hug = Hug.Width });
         caret = Add(new Box { Name = "Caret", Size = new(CaretWidth, fontSize * 1.2f), Radius = Box.Round, Active = false });
         caret.Attach(new Hooks { OnUpdate = Blink });
@@ -41,6 +50,14 @@ public class TextField : Control
         }
     } = "";
 
+    /// <summary>Where the caret stands, as the number of UTF-16 code units of <see cref="Text"/> before it.</summary>
+    public int CaretIndex => caretIndex;
+
+    /// <summary>The selected part of <see cref="Text"/>, in reading order; empty, at the caret, when nothing is selected.</summary>
+    public Range Selection => Math.Min(anchorIndex, caretIndex)..Math.Max(anchorIndex, caretIndex);
+
+    public string SelectedText => Text[Selection];
+
     /// <summary>The most UTF-16 code units that can be typed or pasted.</summary>
     public int MaxLength { get; init; } = 200;
 
@@ -58,6 +75,9 @@ public class TextField : Control
 
     public SKColor CaretColor { get => caret.Color; set => caret.Color = value; }
 
+    /// <summary>What lies under selected text. It should let the text show through.</summary>
+    public SKColor SelectionColor { get; set; } = new(0x66FFFFFF);
+
     /// <summary>Told of every edit.</summary>
     public Action<string>? Changed { get; set; }
 
@@ -69,7 +89,11 @@ public class TextField : Control
 
     protected internal override bool TakesFocus => true;
 
+    protected internal override bool TakesDrags => true;
+
     protected internal override bool ClipsChildren => true;
+
+    bool HasSelection => anchorIndex != caretIndex;
 
     protected internal override void Arrange()
     {
@@ -78,7 +102,7 @@ public class TextField : Control
 
         var reach = Size.X / 2 - CaretWidth;
         var slack = reach - line.Width * label.FontSize / 2;
-        var caretFromCentre = (line.CaretAt(caretIndex) - line.Width / 2) * label.FontSize;
+        var caretFromCentre = FromCentre(line.CaretAt(caretIndex));
         var fromRight = Text.Length > 0 ? line.RightToLeft : Parent is { IsMirrored: true };
         if (slack >= 0 || !HasFocus)
             label.X = Centered && slack >= 0 ? 0 : fromRight ? slack : -slack;
@@ -86,14 +110,22 @@ public class TextField : Control
             label.X = Within(-slack, Within(reach, label.X + caretFromCentre) - caretFromCentre);
 
         caret.X = label.X + caretFromCentre;
+        caret.Active = HasFocus && !HasSelection;
+        ArrangeSelection();
     }
 
-    protected internal override void OnPress(Vector2 point) =>
-        MoveCaret(line.IndexAt((point.X - label.X) / label.FontSize + line.Width / 2));
+    protected internal override void OnPress(Vector2 point) => MoveCaret(IndexAt(point));
+
+    protected internal override void OnDrag(Vector2 point) => MoveCaret(IndexAt(point), extend: true);
+
+    protected internal override void OnClick(Vector2 point)
+    {
+        if (Stage!.Input.IsDoubleClick)
+            Select(line.WordAt(DistanceAt(point)));
+    }
 
     protected internal override void OnFocus(bool focused)
     {
-        caret.Active = focused;
         MoveCaret(Text.Length);
         if (focused)
             textBeforeEditing = Text;
@@ -104,25 +136,39 @@ public class TextField : Control
     protected internal override void OnText(string text)
     {
         var typed = string.Concat(text.ReplaceLineEndings(" ").Where(character => !char.IsControl(character)));
-        var fitting = typed[..Math.Clamp(MaxLength - Text.Length, 0, typed.Length)];
-        Edit(caretIndex..caretIndex, fitting is [.. var whole, var last] && char.IsHighSurrogate(last) ? whole : fitting);
+        var room = MaxLength - Text.Length + Selection.End.Value - Selection.Start.Value;
+        var fitting = typed[..Math.Clamp(room, 0, typed.Length)];
+        if (typed.Length > 0)
+            Edit(Selection, fitting is [.. var whole, var last] && char.IsHighSurrogate(last) ? whole : fitting);
     }
 
-    protected internal override void OnKey(Key key)
+    protected internal override void OnKey(Key key, bool shift)
     {
         switch (key)
         {
             case Key.Left or Key.Right:
-                MoveCaret(line.Step(caretIndex, key == (line.RightToLeft ? Key.Left : Key.Right) ? 1 : -1));
+                var step = key == (line.RightToLeft ? Key.Left : Key.Right) ? 1 : -1;
+                if (HasSelection && !shift)
+                    MoveCaret(step > 0 ? Selection.End.Value : Selection.Start.Value);
+                else
+                    MoveCaret(line.Step(caretIndex, step), shift);
                 break;
             case Key.Home or Key.End:
-                MoveCaret(key == Key.Home ? 0 : Text.Length);
+                MoveCaret(key == Key.Home ? 0 : Text.Length, shift);
+                break;
+            case Key.SelectAll:
+                Select(..);
                 break;
             case Key.Backspace:
-                Edit(line.Step(caretIndex, -1)..caretIndex, "");
+                Edit(HasSelection ? Selection : line.Step(caretIndex, -1)..caretIndex, "");
                 break;
             case Key.Delete:
-                Edit(caretIndex..line.Step(caretIndex, 1), "");
+                Edit(HasSelection ? Selection : caretIndex..line.Step(caretIndex, 1), "");
+                break;
+            case Key.Copy or Key.Cut when HasSelection:
+                Stage!.Device.Clipboard = SelectedText;
+                if (key == Key.Cut)
+                    Edit(Selection, "");
                 break;
             case Key.Paste:
                 OnText(Stage!.Device.Clipboard.Trim());
@@ -139,6 +185,32 @@ public class TextField : Control
 
     static float Within(float limit, float value) => MathF.Max(-limit, MathF.Min(value, limit));
 
+    // A distance along the line, at size 1, from where the label is now.
+    float DistanceAt(Vector2 point) => (point.X - label.X) / label.FontSize + line.Width / 2;
+
+    float FromCentre(float distance) => (distance - line.Width / 2) * label.FontSize;
+
+    int IndexAt(Vector2 point) => line.IndexAt(DistanceAt(point));
+
+    void ArrangeSelection()
+    {
+        var stretches = HasFocus ? line.Cover(Selection.Start.Value, Selection.End.Value) : [];
+        while (selection.Children.Count < stretches.Count)
+            selection.Add(new Box { Size = caret.Size });
+
+        foreach (var (i, box) in selection.Children.OfType<Box>().Index())
+        {
+            box.Active = i < stretches.Count;
+            if (!box.Active)
+                continue;
+
+            var (left, right) = stretches[i];
+            box.Color = SelectionColor;
+            box.Size = new((right - left) * label.FontSize, caret.Size.Y);
+            box.X = label.X + FromCentre((left + right) / 2);
+        }
+    }
+
     void Edit(Range range, string replacement)
     {
         var (before, head) = (Text, Text[..range.Start] + replacement);
@@ -148,9 +220,19 @@ public class TextField : Control
             Changed?.Invoke(Text);
     }
 
-    void MoveCaret(int index)
+    void Select(Range range)
+    {
+        var (start, length) = range.GetOffsetAndLength(Text.Length);
+        anchorIndex = start;
+        MoveCaret(start + length, extend: true);
+    }
+
+    /// <param name="extend">Whether what lies between the caret's old place and its new one is selected as well.</param>
+    void MoveCaret(int index, bool extend = false)
     {
         caretIndex = index;
+        if (!extend)
+            anchorIndex = index;
         caretRest = 0;
         InvalidateLayout();
     }

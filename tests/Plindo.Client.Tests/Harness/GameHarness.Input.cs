@@ -67,9 +67,19 @@ sealed partial class GameHarness
         Frame();
     }
 
-    public void Press(Key key)
+    /// <summary>Presses the pointer at one point of the canvas, moves it to another and lets go there, and runs a frame.</summary>
+    public void DragAcross(Vector2 from, Vector2 to)
     {
-        Stage.Input.PressKey(key);
+        Stage.Input.PressPointer(Stage.Camera.ToScreen(from));
+        Stage.Input.MovePointer(Stage.Camera.ToScreen(Vector2.Lerp(from, to, 0.5f)));
+        Stage.Input.ReleasePointer(Stage.Camera.ToScreen(to));
+        Stage.Input.LosePointer();
+        Frame();
+    }
+
+    public void Press(Key key, bool shift = false)
+    {
+        Stage.Input.PressKey(key, shift);
         Frame();
     }
 

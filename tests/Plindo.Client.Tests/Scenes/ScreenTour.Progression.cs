@@ -1,6 +1,7 @@
 using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Tests.Backend;
+using Plindo.Engine.Input;
 
 namespace Plindo.Client.Tests.Scenes;
 
@@ -16,6 +17,14 @@ public sealed partial class ScreenTour
         game.Boot().Inspect("profile-chip");
         game.Rename(new Phrase("نیلوفر آبی", "Guest of the Tea House", "Çağrı Işık").Current);
         game.Inspect("profile");
+
+        // The first five letters of the name, whichever way it runs.
+        var onwards = Core.currentLanguage.Language == LanguagesEnum.Farsi ? Key.Left : Key.Right;
+        game.Tap("NameField");
+        game.Press(Key.Home);
+        for (var i = 0; i < 5; i++)
+            game.Press(onwards, shift: true);
+        game.Inspect("profile-selection");
     }
 
     [Leg]

@@ -78,6 +78,20 @@ public sealed class TextFieldTests
         Assert.Equal(result, input.Text);
     }
 
+    [Fact]
+    public void A_selection_across_a_change_of_direction_is_drawn_where_each_part_is_shown()
+    {
+        Type("سلام abc|Home|Shift+Left|Shift+Left|Shift+Left|Shift+Left|Shift+Left|Shift+Left");
+
+        var pieces = input.Children.Single(child => child.Name == "Selection").Children.Where(box => box.Active)
+            .Select(box => (MathF.Round(box.X - box.Size.X / 2), MathF.Round(box.X + box.Size.X / 2))).Order();
+        var (left, right) = (Shown.X - Shown.Size.X / 2, Shown.X + Shown.Size.X / 2);
+        var latin = TestFont.Regular.Measure("a", Shown.Weight) * FontSize;
+        var farsi = TestFont.Regular.Measure(LanguageShapes("سلام "), Shown.Weight) * FontSize;
+        Assert.Equal("سلام a", input.SelectedText);
+        Assert.Equal([(MathF.Round(left), MathF.Round(left + latin)), (MathF.Round(right - farsi), MathF.Round(right))], pieces);
+    }
+
     [Theory]
     [InlineData("WWWWWWWWWWWWWWWWWWWW", 1)]
     [InlineData("سسسسسسسسسسسسسسسسسسسس", -1)]
@@ -90,6 +104,8 @@ public sealed class TextFieldTests
         Assert.InRange(CaretX * -endSide, 140, 150);
     }
 
+    static string LanguageShapes(string farsi) => ArabicShaper.Shape(farsi, keepDiacritics: true, hinduDigits: true);
+
     void Click(float x)
     {
         var pixel = stage.Camera.ToScreen(new(x, 0));
@@ -101,8 +117,9 @@ public sealed class TextFieldTests
     {
         foreach (var step in steps.Split('|'))
         {
-            if (Enum.GetNames<Key>().Contains(step))
-                stage.Input.PressKey(Enum.Parse<Key>(step));
+            var key = step.Replace("Shift+", "");
+            if (Enum.GetNames<Key>().Contains(key))
+                stage.Input.PressKey(Enum.Parse<Key>(key), shift: key != step);
             else
                 stage.Input.TypeText(step);
             stage.RunFrame(0.02f);

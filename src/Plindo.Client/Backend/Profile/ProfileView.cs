@@ -53,6 +53,7 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
                                     {
                                         Name = "NameField", Size = new(Theme.SheetWidth - 160, 104), Centered = true,
                                         MaxLength = LongestName, Color = Theme.Ivory, CaretColor = Theme.Gold,
+                                        SelectionColor = Theme.Selection,
                                         Changed = OnNameInputFieldValueChanged, EditEnded = OnInputFieldValueFinished,
                                     },
                                 ],

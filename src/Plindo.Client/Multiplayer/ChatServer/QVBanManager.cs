@@ -36,7 +36,7 @@ sealed class QVBanManager : SceneObject
                         BanField = new TextField(Fonts.Latin, Theme.SmallText)
                         {
                             Name = nameof(BanField), Size = new(FieldWidth - 32, 76),
-                            Color = Theme.Ivory, CaretColor = Theme.Gold,
+                            Color = Theme.Ivory, CaretColor = Theme.Gold, SelectionColor = Theme.Selection,
                             Placeholder = new Caption(new("شناسه بازیکن", "Player id", "Oyuncu kimliği"), Theme.SmallText)
                             {
                                 Weight = FontWeight.Medium, Color = Theme.Muted,

@@ -41,6 +41,9 @@ static class Theme
     /// <summary>Losses and warnings, where the red would be too dark to read.</summary>
     public static readonly SKColor Rose = new(0xFFFF7A8A);
 
+    /// <summary>What lies under selected text, which shows through it.</summary>
+    public static readonly SKColor Selection = new(0x802EC4B6);
+
     /// <summary>The top of the background, which fades to <see cref="Ink"/>.</summary>
     public static readonly SKColor Dusk = new(0xFF262B66);
 
