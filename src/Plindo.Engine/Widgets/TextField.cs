@@ -15,6 +15,9 @@ namespace Plindo.Engine.Widgets;
 public class TextField : Control
 {
     const float CaretWidth = 4;
+
+    // Taller than the caret, so that the tails of Farsi letters lie inside it.
+    const float SelectionHeight = 1.4f;
     const float BlinkSeconds = 0.53f;
 
     readonly Label label;
@@ -196,7 +199,7 @@ public class TextField : Control
     {
         var stretches = HasFocus ? line.Cover(Selection.Start.Value, Selection.End.Value) : [];
         while (selection.Children.Count < stretches.Count)
-            selection.Add(new Box { Size = caret.Size });
+            selection.Add(new Box());
 
         foreach (var (i, box) in selection.Children.OfType<Box>().Index())
         {
@@ -206,7 +209,7 @@ public class TextField : Control
 
             var (left, right) = stretches[i];
             box.Color = SelectionColor;
-            box.Size = new((right - left) * label.FontSize, caret.Size.Y);
+            box.Size = new Vector2(right - left, SelectionHeight) * label.FontSize;
             box.X = label.X + FromCentre((left + right) / 2);
         }
     }

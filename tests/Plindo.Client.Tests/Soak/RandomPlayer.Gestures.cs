@@ -89,9 +89,10 @@ sealed partial class RandomPlayer
 
     void Press(Key key)
     {
-        Note($"press {key}");
+        var shift = random.Next(3) == 0;
+        Note($"press {(shift ? "Shift+" : "")}{key}");
         game.Device.Clipboard = OneOf(Texts);
-        game.Press(key);
+        game.Press(key, shift);
     }
 
     void TurnWheel()
