@@ -50,31 +50,31 @@ public sealed class NameFieldTests
     [InlineData(English, 4, 8, "Play-|er One", "Player [One|]")]
     [InlineData(Farsi, 3, 1, "نیلوفر -|آبی", "نیلوفر [آبی|]")]
     public void A_click_puts_the_caret_where_it_lands_and_a_double_click_selects_the_word(
-        string name, int lettersLeftOfClick, int lettersLeftOfWordClick, string afterClick, string afterDoubleClick)
+        string name, int shapesLeftOfClick, int shapesLeftOfWordClick, string afterClick, string afterDoubleClick)
     {
         using var game = OnProfile(name);
         var field = game.Find<TextField>("NameField");
 
-        game.TapAt(PointAfter(field, lettersLeftOfClick));
+        game.TapAt(PointAfter(field, shapesLeftOfClick));
         game.Type("-");
         Assert.Equal(afterClick, Written(field));
 
         game.Press(Key.Back);
         game.Run(1);
-        game.TapAt(PointAfter(field, lettersLeftOfWordClick + 0.5f));
-        game.TapAt(PointAfter(field, lettersLeftOfWordClick + 0.5f));
+        game.TapAt(PointAfter(field, shapesLeftOfWordClick + 0.5f));
+        game.TapAt(PointAfter(field, shapesLeftOfWordClick + 0.5f));
         Assert.Equal(afterDoubleClick, Written(field));
     }
 
     [Theory]
     [InlineData(English, 1, 4, "P[lay|]er One")]
     [InlineData(Farsi, 4, 1, "نیلوفر[ آب|]ی")]
-    public void A_drag_selects_what_it_passes_over(string name, int fromLetter, int toLetter, string field)
+    public void A_drag_selects_what_it_passes_over(string name, int fromShape, int toShape, string field)
     {
         using var game = OnProfile(name);
         var nameField = game.Find<TextField>("NameField");
 
-        game.DragAcross(PointAfter(nameField, fromLetter), PointAfter(nameField, toLetter));
+        game.DragAcross(PointAfter(nameField, fromShape), PointAfter(nameField, toShape));
 
         Assert.Equal(field, Written(nameField));
     }
@@ -94,7 +94,7 @@ public sealed class NameFieldTests
 
     static GameHarness OnProfile(string name)
     {
-        var game = GameHarness.OnMenu(TextDirectionOf(name));
+        var game = GameHarness.OnMenu(LanguageOf(name));
         game.Rename(name);
         game.Tap("NameField");
         game.Press(Key.End);
@@ -102,7 +102,7 @@ public sealed class NameFieldTests
         return game;
     }
 
-    static LanguagesEnum TextDirectionOf(string name) => name == Farsi ? LanguagesEnum.Farsi : LanguagesEnum.English;
+    static LanguagesEnum LanguageOf(string name) => name == Farsi ? LanguagesEnum.Farsi : LanguagesEnum.English;
 
     // The point of the canvas just after so many of the shapes that the field shows, counted from its left.
     static Vector2 PointAfter(TextField field, float shapes)
