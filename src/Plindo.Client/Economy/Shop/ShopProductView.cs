@@ -127,12 +127,13 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
         }
 
         var (amount, unit) = Data.Coins != 0
-            ? (Data.Coins, new Phrase("سکه", "Coins", "Madeni Paralar"))
-            : (Data.Tokens, new Phrase("توکن", "Tokens", "Jetonlar"));
+            ? (Data.Coins, new Phrase(" سکه", " Coins", " Madeni Paralar"))
+            : (Data.Tokens, new Phrase(" توکن", " Tokens", " Jetonlar"));
         var farsi = Core.currentLanguage.Language == LanguagesEnum.Farsi;
 
-        // The shaper would carry the unit's leading blank to its far end, so the blank is put between them here.
-        Amount_Text.ShowLatin($"{amount.ToInvariant()} {(farsi ? LanguageService.Fix(unit.Farsi) : unit.Current)}");
+        // The shaper would carry the unit's leading blank to its far end, so the blank is kept between the two here.
+        var text = farsi ? " " + LanguageService.Fix(unit.Farsi.TrimStart()) : unit.Current;
+        Amount_Text.ShowLatin(amount.ToInvariant() + text);
         if (farsi)
             LanguageService.ApplyPersianSettinsToExternalTextAsset(Amount_Text, rtl: false, allignToRight: false, bold: false);
     }
