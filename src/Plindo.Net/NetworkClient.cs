@@ -13,16 +13,22 @@ public sealed class NetworkClient : IDisposable
     static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
 
     readonly TimeProvider time;
+    readonly TimeProvider roundTripClock;
     readonly NetworkLog log;
     readonly Inbox inbox = new(NetworkLimits.Client);
     readonly MessageRouter<NetworkClient> router;
     Link? link;
     long lastHeard;
     long lastPing;
+    long pingSentAt;
 
-    public NetworkClient(TimeProvider time, NetworkLog log)
+    /// <param name="roundTripClock">
+    /// Times the answer to a ping when <paramref name="time"/>, which times the waits, is not the real one; by default that.
+    /// </param>
+    public NetworkClient(TimeProvider time, NetworkLog log, TimeProvider? roundTripClock = null)
     {
         this.time = time;
+        this.roundTripClock = roundTripClock ?? time;
         this.log = log;
         router = new(log);
         RegisterHandler<Pong>(OnPong);
@@ -112,14 +118,14 @@ public sealed class NetworkClient : IDisposable
 
     void SendPing()
     {
-        lastPing = time.GetTimestamp();
+        (lastPing, pingSentAt) = (time.GetTimestamp(), roundTripClock.GetTimestamp());
         Send(new Ping(lastPing));
     }
 
     void OnPong(Pong pong)
     {
         if (pong.Stamp == lastPing)
-            RoundTripTime = time.GetElapsedTime(lastPing);
+            RoundTripTime = roundTripClock.GetElapsedTime(pingSentAt);
     }
 
     void Forget()

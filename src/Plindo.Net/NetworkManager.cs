@@ -12,13 +12,14 @@ public sealed class NetworkManager : IDisposable
 {
     readonly NetworkLog log;
 
-    public NetworkManager(Transport tcp, Transport udp, TimeProvider time, NetworkLog log)
+    /// <param name="roundTripClock">The client's clock for its round trips; see <see cref="NetworkClient"/>.</param>
+    public NetworkManager(Transport tcp, Transport udp, TimeProvider time, NetworkLog log, TimeProvider? roundTripClock = null)
     {
         this.log = log;
         Tcp = tcp;
         Udp = udp;
         transport = tcp;
-        Client = new(time, log);
+        Client = new(time, log, roundTripClock);
         Server = new(time, log);
         Server.Connected += SpawnPlayer;
         Server.Disconnected += OnClientDropped;

@@ -14,14 +14,17 @@ sealed class NetworkHost : SceneObject
     {
         var environment = GameEnvironment.Current;
         var log = new NetworkLog(Warning: Log.Info, Log.Error);
-        Manager = manager = new(environment.Tcp, environment.Udp, new FrameTime(Stage.Clock), log);
+        Manager = manager = new(environment.Tcp, environment.Udp, new FrameTime(Stage.Clock), log, environment.Time);
     }
 
     protected override void Update() => manager.Update();
 
     protected override void Disabled() => manager.Dispose();
 
-    /// <summary>Pings and timeouts follow the frames, like everything else in the game.</summary>
+    /// <summary>
+    /// Pings and timeouts follow the frames, like everything else in the game. Only the round trip is timed on the device's
+    /// clock, since a frame is longer than most of them.
+    /// </summary>
     sealed class FrameTime(FrameClock clock) : TimeProvider
     {
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;

@@ -102,7 +102,7 @@ sealed partial class QuorvelMirror
     {
         AppSettings = new();
         listeners = [];
-        QvmChatService.chatListeners.Clear();
+        QvmChatService._chatListeners.Clear();
         playersGroup = null;
         localPlayer = null;
         currentRoom = null;

@@ -9,7 +9,7 @@ sealed class SharedViewComponent : IComponent;
 sealed class IdComponent : IComponent { public int id; }
 
 /// <summary>The card or collection item was tapped in this frame.</summary>
-[Core, Game, Cleanup(CleanupMode.RemoveComponent)]
+[Core, Game, Cleanup(CleanupMode.RemoveComponent, 4, 7)]
 sealed class ClickedComponent : IComponent;
 
 /// <summary>A free-shop element is waiting for its data or its ad.</summary>
@@ -17,11 +17,11 @@ sealed class ClickedComponent : IComponent;
 sealed class LoadingComponent : IComponent;
 
 /// <summary>The loading overlay's progress text. It is delivered late, once the overlay is up.</summary>
-[Core, Game, Event(Scope.Any, Order = 1), Cleanup(CleanupMode.RemoveComponent)]
+[Core, Game, Event(Scope.Any, Order = 1), Cleanup(CleanupMode.RemoveComponent, 2, 3)]
 sealed class AdditionalDataComponent : IComponent { public string data; }
 
 [Core, Game]
 sealed class PlayfabStoreId : IComponent { public string value; }
 
-[Core, Game, Unique, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Game, Unique, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 13, 16)]
 sealed class TestComponent : IComponent;

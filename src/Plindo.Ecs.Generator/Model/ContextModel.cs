@@ -19,6 +19,13 @@ sealed class ContextModel
                 .Concat(Events.Select(each => each.List))
                 .OrderBy(kind => kind.ClassName, StringComparer.OrdinalIgnoreCase),
         ];
+        Cleanups =
+        [
+            .. declared
+                .Where(kind => kind.Cleanup != Cleanup.None)
+                .OrderBy(kind => kind.CleanupPlace(context))
+                .ThenBy(kind => kind.Name, StringComparer.OrdinalIgnoreCase),
+        ];
     }
 
     public string Name { get; }
@@ -29,6 +36,9 @@ sealed class ContextModel
 
     /// <summary>In index order, the listener lists among them.</summary>
     public IReadOnlyList<Kind> Kinds { get; }
+
+    /// <summary>The kinds that end with the frame, in the order in which they are cleaned up.</summary>
+    public IReadOnlyList<Kind> Cleanups { get; }
 
     public string Entity => Name + "Entity";
     public string Matcher => Name + "Matcher";

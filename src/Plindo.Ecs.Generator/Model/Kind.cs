@@ -9,6 +9,9 @@ sealed record Kind(string ClassName, string Type, ValueList<Field> Fields)
     public bool IsUnique { get; init; }
     public Cleanup Cleanup { get; init; }
 
+    /// <summary>Where the cleanup runs in each context, in the order of <see cref="Contexts"/>; empty when not stated.</summary>
+    public ValueList<int> CleanupPlaces { get; init; } = new([]);
+
     /// <summary>For a listener list, the interface of its listeners.</summary>
     public string? Listener { get; init; }
 
@@ -18,6 +21,9 @@ sealed record Kind(string ClassName, string Type, ValueList<Field> Fields)
     public bool IsShared => Contexts.Count > 1;
     public string Parameters => Fields.Select(each => $"{each.Type} {each.Argument}").Commas();
     public string Arguments => Fields.Select(each => each.Argument).Commas();
+
+    public int CleanupPlace(ContextName context) =>
+        CleanupPlaces.ElementAtOrDefault(Contexts.TakeWhile(each => each != context).Count());
 }
 
 /// <summary>A field of a component, with its fully qualified type.</summary>

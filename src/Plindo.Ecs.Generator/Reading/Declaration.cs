@@ -22,6 +22,7 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
         var events = Named("EventAttribute").SelectMany(ReadEvents).ToList();
         var isUnique = Named("UniqueAttribute").Any();
         var cleanup = Named("CleanupAttribute").Select(ReadCleanup).FirstOrDefault();
+        var places = Named("CleanupAttribute").SelectMany(ReadPlaces).ToList();
         var state = type.GetMembers().OfType<IFieldSymbol>().Where(each => !each.IsStatic).ToList();
 
         if (contexts.Count == 0)
@@ -34,6 +35,8 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
             return Wrong(Problem.BadMember, (member.AssociatedSymbol ?? member).Name);
         if (events.GroupBy(each => (each.IsAny, each.IsRemoved)).Any(same => same.Count() > 1))
             return Wrong(Problem.RepeatedEvent);
+        if (places.Count > 0 && places.Count != contexts.Count)
+            return Wrong(Problem.WrongPlaces);
 
         var fields = state.Select(each => new Field(each.Name, each.Type.ToDisplayString(FullName)));
         var kind = new Kind(type.Name, type.ToDisplayString(FullName), new(fields))
@@ -42,6 +45,7 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
             Events = new(events),
             IsUnique = isUnique,
             Cleanup = cleanup,
+            CleanupPlaces = new(places),
         };
         return new(kind, null);
 
@@ -68,6 +72,11 @@ sealed record Declaration(Kind? Kind, Diagnostic? Mistake)
 
     static Cleanup ReadCleanup(AttributeData attribute) =>
         Argument(attribute, 0) == DestroyEntity ? Cleanup.DestroyEntity : Cleanup.RemoveComponent;
+
+    static IEnumerable<int> ReadPlaces(AttributeData attribute) => attribute.ConstructorArguments
+        .ElementAtOrDefault(1) is { Kind: TypedConstantKind.Array } places
+        ? places.Values.Select(each => each.Value as int? ?? 0)
+        : [];
 
     // An attribute that is still being typed lacks arguments, which the compiler reports by itself.
     static int Argument(AttributeData attribute, int place) =>

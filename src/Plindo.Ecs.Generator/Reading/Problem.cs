@@ -19,6 +19,9 @@ static class Problem
 
     public static readonly DiagnosticDescriptor NameTaken = Error("ECS006", "'{0}' and '{1}' are both the kind '{2}' of {3}");
 
+    public static readonly DiagnosticDescriptor WrongPlaces = Error(
+        "ECS007", "'{0}' must give its cleanup one place for each of its contexts, or none");
+
     static DiagnosticDescriptor Error(string id, string message) =>
         new(id, "Wrong component declaration", message, "Store", DiagnosticSeverity.Error, isEnabledByDefault: true);
 }

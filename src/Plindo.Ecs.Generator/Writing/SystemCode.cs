@@ -8,14 +8,10 @@ static class SystemCode
         .Prepend(Feature(context.Name + "EventSystems", context.Events.Select(each => each.System)))
         .Blocks();
 
-    public static string Cleanups(ContextModel context)
-    {
-        var kinds = context.Kinds.Where(kind => kind.Cleanup != Cleanup.None).ToList();
-        return kinds
-            .Select(kind => CleanupSystem(context, kind))
-            .Prepend(Feature(context.Name + "CleanupSystems", kinds.Select(kind => CleanupName(context, kind))))
-            .Blocks();
-    }
+    public static string Cleanups(ContextModel context) => context.Cleanups
+        .Select(kind => CleanupSystem(context, kind))
+        .Prepend(Feature(context.Name + "CleanupSystems", context.Cleanups.Select(kind => CleanupName(context, kind))))
+        .Blocks();
 
     static string Feature(string name, IEnumerable<string> systems) => $$"""
         sealed class {{name}} : global::Plindo.Ecs.Feature

@@ -22,11 +22,15 @@ public sealed class EventAttribute(Scope scope, Change change = Change.Added) : 
     public int Order { get; set; }
 }
 
-/// <summary>The component lasts until the end of the frame.</summary>
+/// <summary>
+/// The component lasts until the end of the frame. A context's cleanups run by their place, then by the name of their kind;
+/// a component of several contexts gives one place for each, in the order in which its contexts are named.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class CleanupAttribute(CleanupMode mode) : Attribute
+public sealed class CleanupAttribute(CleanupMode mode, params int[] places) : Attribute
 {
     public CleanupMode Mode => mode;
+    public IReadOnlyList<int> Places => places;
 }
 
 /// <summary>Whose changes a listener hears: those of every entity, or only of the one that it is registered on.</summary>

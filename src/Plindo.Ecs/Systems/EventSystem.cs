@@ -14,14 +14,27 @@ public abstract class ListenerList<TListener> : IComponent
 /// <param name="list">The matcher of the event's <see cref="ListenerList{TListener}"/>.</param>
 public abstract class EventSystem<TEntity, TListener>(
     Context<TEntity> context, Trigger<TEntity> trigger, Scope scope, Matcher<TEntity> list)
-    : Reaction<TEntity>(context, trigger) where TEntity : Entity
+    : ReactiveSystem<TEntity>(context, trigger) where TEntity : Entity
 {
     readonly int listIndex = list.Indices[0];
     readonly Group<TEntity>? _listeners = scope == Scope.Any ? context.GetGroup(list) : null;
     readonly List<TEntity> _entityBuffer = [];
     readonly List<TListener> _listenerBuffer = [];
 
+    protected abstract void Execute(TEntity entity);
+
     protected sealed override bool Filter(TEntity entity) => _listeners is not null || entity.HasComponent(listIndex);
+
+    protected sealed override void Execute(List<TEntity> entities)
+    {
+        foreach (var entity in entities)
+        {
+            // The batch was settled before the first call, so a removal stands even if a listener gives the component back.
+            // An addition goes only while its component is there to be read.
+            if (trigger.Change == Change.Removed || trigger.HoldsFor(entity))
+                Execute(entity);
+        }
+    }
 
     /// <summary>The entities whose lists hear of a change to this one.</summary>
     protected List<TEntity> HoldersFor(TEntity changed)

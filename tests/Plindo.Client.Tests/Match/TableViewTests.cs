@@ -99,6 +99,17 @@ public sealed class TableViewTests : ScriptedTable
     }
 
     [Fact]
+    public void Each_card_of_the_pile_lies_straight_on_its_centre()
+    {
+        Publish((CardData, "1_Hearts_1_2_0|2_Hearts_3_2_1|3_Clubs_3_2_2|4_Spades_2_2_3"));
+        game.Run(0.5f);
+
+        var pile = game.Find("DiscardPile").Children;
+        Assert.Equal(4, pile.Count);
+        Assert.All(pile, card => Assert.Equal((Vector2.Zero, 0f), (card.Position, card.Rotation)));
+    }
+
+    [Fact]
     public void A_waiting_order_task_does_not_lift_an_old_card_above_the_top_of_the_pile()
     {
         Publish((CardData, "1_Hearts_1_2_40"));

@@ -82,4 +82,20 @@ public sealed class ConnectionTests
 
         Assert.Equal(Math.Round(GameHarness.FrameTime * 1000), GameController.instance.Ms);
     }
+
+    [Fact]
+    public void The_round_trip_is_timed_on_the_devices_clock_to_the_nearest_millisecond()
+    {
+        using var game = GameHarness.OnMenu();
+        game.DropConnection();
+        game.Frame();
+        QuorvelMirror.ConnectToTheMaster();
+        game.RunUntil(() => NetworkHost.Manager.Client.IsConnected);
+
+        // The first ping has just gone out, and the game hangs before the answer is read.
+        game.Time.Advance(TimeSpan.FromMilliseconds(250));
+        game.Frame(3);
+
+        Assert.Equal(267, QuorvelMirror.Ping());
+    }
 }

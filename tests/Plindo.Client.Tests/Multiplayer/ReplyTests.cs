@@ -105,7 +105,7 @@ public sealed class ReplyTests : IDisposable
     public void Chat_reaches_its_listeners_and_is_never_taken_for_a_room()
     {
         Reply(QvmKeyCodes.OnLeftRoom);
-        QvmChatService.chatListeners.Add(new MirrorCallbackService());
+        QvmChatService._chatListeners.Add(new MirrorCallbackService());
 
         var made = Array.ConvertAll([200, 201, 205, 212, 213], key => Deliver(new("hello", "Global", "friend", "lounge", key)));
 

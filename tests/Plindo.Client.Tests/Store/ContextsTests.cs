@@ -66,7 +66,7 @@ public sealed class ContextsTests
         Assert.Equal(Words(expected.Kinds), context.ComponentNames);
         Assert.Equal(Words(expected.Unique).ToHashSet(), unique.ToHashSet());
         Assert.Equal(Words(expected.Events).Select(name => name + "EventSystem"), Names(events));
-        Assert.Equal(Words(expected.Cleanup).ToHashSet(), Names(cleanup).ToHashSet());
+        Assert.Equal(Words(expected.Cleanup), Names(cleanup));
 
         static string[] Words(string text) => text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
 

@@ -84,13 +84,13 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             AnyXPUpdater CoreAnyAdditionalData
             """,
         Cleanup: """
-            DestroyCollectionCreatedCoreSystem DestroyDailyRewardReceivedCoreSystem DestroyDailyRewardShowCoreSystem
-            DestroyGrantAchievmentCoreSystem DestroyGrantFakeAchievmentCoreSystem DestroyIncreaseCreditAchCoreSystem
-            DestroyLoadingFrameCoreSystem DestroyNotEnoughCoinCoreSystem DestroyOnLanguageClickedCoreSystem
-            DestroyPlayerNameAlreadyTakenCoreSystem DestroyPleaseChangeYourNameFirstCoreSystem DestroyShowGlobalPopUpCoreSystem
-            DestroyTestCoreSystem DestroyUploadingDataToServerFailedCoreSystem DestroyUploadingDataToServerFinishedCoreSystem
-            DestroyUploadingDataToServerStartedCoreSystem DestroyXPUpdaterCoreSystem RemoveAdditionalDataCoreSystem
-            RemoveClickedCoreSystem
+            DestroyCollectionCreatedCoreSystem RemoveAdditionalDataCoreSystem DestroyShowGlobalPopUpCoreSystem
+            RemoveClickedCoreSystem DestroyNotEnoughCoinCoreSystem DestroyPlayerNameAlreadyTakenCoreSystem
+            DestroyOnLanguageClickedCoreSystem DestroyUploadingDataToServerFinishedCoreSystem
+            DestroyUploadingDataToServerFailedCoreSystem DestroyGrantAchievmentCoreSystem
+            DestroyUploadingDataToServerStartedCoreSystem DestroyDailyRewardShowCoreSystem DestroyTestCoreSystem
+            DestroyGrantFakeAchievmentCoreSystem DestroyXPUpdaterCoreSystem DestroyPleaseChangeYourNameFirstCoreSystem
+            DestroyIncreaseCreditAchCoreSystem DestroyLoadingFrameCoreSystem DestroyDailyRewardReceivedCoreSystem
             """);
 
     public static readonly ExpectedTable Game = new(
@@ -150,16 +150,18 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             WinnerRemoved AnyWinner GameAnyAdditionalData CustomProperties ConnectionState
             """,
         Cleanup: """
-            DestroyCurrentProgressGameSystem DestroyOnAuthenticateToMasterClickedGameSystem DestroyOnQvCreatedRoomGameSystem
-            DestroyOnQvCreateRoomFailedGameSystem DestroyOnQvDisconnectedGameSystem DestroyOnQvGetPublicMessagesGameSystem
-            DestroyOnQvJoinedLobbyGameSystem DestroyOnQvJoinedRoomGameSystem DestroyOnQvJoinRandomFailedGameSystem
-            DestroyOnQvJoinRoomFailedGameSystem DestroyOnQvLeftRoomGameSystem DestroyOnQvMasterClientSwitchedGameSystem
-            DestroyOnQvMessageReceivedGameSystem DestroyOnQvPlayerEnteredRoomGameSystem DestroyOnQvPlayerLeftRoomGameSystem
-            DestroyOnQvPrivateMessageGameSystem DestroyOnQvRoomPropertiesUpdateGameSystem DestroyOnQvStatusUpdateGameSystem
-            DestroyOnQvSubscribedGameSystem DestroyOnQvUnsubscribedGameSystem DestroyOnQvUserSubscribedGameSystem
-            DestroyOnQvUserUnsubscribedGameSystem DestroyPenaltyReceivedGameSystem DestroyPlayfabNameRecivedGameSystem
-            DestroyPlayfabNameRefreshGameSystem DestroyPlayfabRefreshGameSystem DestroyStartGameGameSystem
-            DestroySuitChangedAfterJackOnlyForViewGameSystem DestroyTestGameSystem RemoveAdditionalDataGameSystem
-            RemoveChosenForTwoPenaltyGameSystem RemoveClickedGameSystem RemovePlayerNotificationGameSystem RemoveResetGameSystem
+            DestroyOnQvJoinedRoomGameSystem DestroyOnAuthenticateToMasterClickedGameSystem
+            RemoveAdditionalDataGameSystem RemovePlayerNotificationGameSystem DestroyOnQvUserSubscribedGameSystem
+            DestroyOnQvStatusUpdateGameSystem RemoveClickedGameSystem DestroyOnQvPrivateMessageGameSystem
+            RemoveResetGameSystem DestroyOnQvPlayerLeftRoomGameSystem DestroyOnQvGetPublicMessagesGameSystem
+            DestroyOnQvMasterClientSwitchedGameSystem DestroySuitChangedAfterJackOnlyForViewGameSystem
+            DestroyOnQvLeftRoomGameSystem DestroyPlayfabRefreshGameSystem DestroyTestGameSystem
+            DestroyOnQvCreateRoomFailedGameSystem DestroyPlayfabNameRecivedGameSystem DestroyPenaltyReceivedGameSystem
+            DestroyOnQvJoinedLobbyGameSystem DestroyOnQvJoinRoomFailedGameSystem DestroyPlayfabNameRefreshGameSystem
+            DestroyCurrentProgressGameSystem RemoveChosenForTwoPenaltyGameSystem DestroyOnQvCreatedRoomGameSystem
+            DestroyOnQvSubscribedGameSystem DestroyStartGameGameSystem DestroyOnQvRoomPropertiesUpdateGameSystem
+            DestroyOnQvJoinRandomFailedGameSystem DestroyOnQvPlayerEnteredRoomGameSystem
+            DestroyOnQvDisconnectedGameSystem DestroyOnQvUserUnsubscribedGameSystem DestroyOnQvMessageReceivedGameSystem
+            DestroyOnQvUnsubscribedGameSystem
             """);
 }

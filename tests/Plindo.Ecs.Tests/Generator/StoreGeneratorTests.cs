@@ -25,6 +25,7 @@ public sealed class StoreGeneratorTests
     [InlineData("ECS005", "[Toy, Event(Scope.Any), Event(Scope.Any, Change.AddedOrRemoved)] class Coin : IComponent;")]
     [InlineData("ECS006", "[Toy] class Coin : IComponent; [Toy] class CoinComponent : IComponent;")]
     [InlineData("ECS006", "[Toy, Event(Scope.Self)] class Coin : IComponent; [Toy] class CoinListener : IComponent;")]
+    [InlineData("ECS007", "[Toy, Cleanup(CleanupMode.DestroyEntity, 1, 2)] class Coin : IComponent;")]
     public void A_wrong_declaration_is_an_error_that_names_the_class(string id, string declaration)
     {
         var error = Assert.Single(Driver().RunGenerators(Compile(declaration)).GetRunResult().Diagnostics);

@@ -127,6 +127,25 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void A_removal_is_delivered_though_an_earlier_callback_gave_the_component_back()
+    {
+        first.AddHealth(1);
+        second.AddHealth(2);
+        Frame();
+        screen.AddAnyHealthRemovedListener(new Removal(entity =>
+        {
+            calls.Add(entity == first ? "first" : "second");
+            if (entity == first)
+                second.AddHealth(3);
+        }));
+
+        first.RemoveHealth();
+        second.RemoveHealth();
+
+        Assert.Equal("first second", Frame());
+    }
+
+    [Fact]
     public void A_failing_callback_loses_its_own_run_and_later_events_wait_a_frame()
     {
         screen.AddAnyHealthListener(new View(calls, "a", () => throw new FormatException()));
@@ -211,6 +230,11 @@ public sealed class EventSystemTests
             calls.Add($"{name}={points}");
             then?.Invoke();
         }
+    }
+
+    sealed class Removal(Action<ToyEntity> then) : IAnyHealthRemovedListener
+    {
+        public void OnAnyHealthRemoved(ToyEntity entity) => then(entity);
     }
 
     sealed class Tally : IAnyHealthListener

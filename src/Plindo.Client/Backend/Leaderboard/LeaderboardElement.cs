@@ -22,6 +22,8 @@ sealed class LeaderboardElement : Panel
         Radius = 30;
         Children =
         [
+            // A place is meant to open its player's profile. There is no profile page yet, so the tap is taken and dropped.
+            new Button { Name = "Profile", Size = Size, Feedback = 0, Clicked = OnShowMyProfileClicked },
             rankText = new PlainText(Theme.BodyText, 120) { Name = "Rank", X = -404, Color = Theme.Muted },
             medal = new Picture { X = -404, Size = new(82) },
             myAvatarImage = new Portrait(74) { X = -296 },
@@ -48,6 +50,10 @@ sealed class LeaderboardElement : Panel
         myAvatarImage.Ring.Active = true;
         OutlineColor = pId == Core.playfabEntity!.playfabId.value ? Theme.Gold : Theme.Edge;
         this.FadeTo(1, 0.5f);
+    }
+
+    public void OnShowMyProfileClicked()
+    {
     }
 
     public void Reset()

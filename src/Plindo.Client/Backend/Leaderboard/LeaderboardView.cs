@@ -67,6 +67,11 @@ sealed class LeaderboardView : SceneObject,
     public static void GetPlayerProfile(string playerId) =>
         BackendApi.GetPlayerProfile(new(playerId, new(ShowAvatarUrl: true)), _ => { });
 
+    /// <summary>Left empty: the rows are filled from each page's answer.</summary>
+    public void SetElements()
+    {
+    }
+
     public void OnLeaderboardPanel() => Load(0);
 
     public void OnNextPageClicked() => Load(Core.leaderboardPagination.Page + 1);

@@ -7,9 +7,15 @@ sealed class CoinAnimationView : SceneObject
 {
     const int CoinCount = 12;
 
+    /// <summary>A turn about the vertical axis, which the flat screen shows as the group growing narrower.</summary>
+    static readonly TweenProperty Turn = TweenProperty.Of<Node>(
+        node => float.RadiansToDegrees(MathF.Acos(node.Scale.X)),
+        (node, degrees) => node.Scale = new(MathF.Cos(float.DegreesToRadians(degrees)), 1));
+
     static CoinAnimationView instance = null!;
 
     readonly Node parentRectTransform;
+    readonly Node turntable;
     readonly Picture[] coins;
     readonly Vector2[] coinsDefaultPositions;
     Tween? tween;
@@ -25,7 +31,10 @@ sealed class CoinAnimationView : SceneObject
                 .Select(i => 58 * MathF.Sqrt(i + 0.3f) * new Vector2(MathF.Cos(i * GoldenAngle), MathF.Sin(i * GoldenAngle))),
         ];
         coins = [.. coinsDefaultPositions.Select(_ => new Picture(Art.Items.Coin, 104) { Name = "FlyingCoin", Active = false })];
-        Children = [parentRectTransform = new Node { Children = coins }];
+        Children =
+        [
+            parentRectTransform = new Node { Name = "CoinGroup", Children = [turntable = new Node { Children = coins }] },
+        ];
     }
 
     /// <summary>Starts a flight between two points of the canvas, in place of a running one.</summary>
@@ -38,6 +47,7 @@ sealed class CoinAnimationView : SceneObject
         tween?.Stop();
         cr?.Stop();
         parentRectTransform.StopTweens();
+        turntable.StopTweens();
         foreach (var coin in coins)
         {
             coin.StopTweens();
@@ -50,6 +60,7 @@ sealed class CoinAnimationView : SceneObject
     IEnumerator<Wait> TurnCoinsOn(Vector2 start, Vector2 end)
     {
         (parentRectTransform.WorldPosition, parentRectTransform.Rotation, parentRectTransform.Scale) = (start, 0, Vector2.One);
+        turntable.Scale = Vector2.One;
         for (var i = 0; i < coins.Length; i++)
         {
             var coin = coins[i];
@@ -67,7 +78,7 @@ sealed class CoinAnimationView : SceneObject
         parentRectTransform.ScaleTo(1.15f, 0.2f).Then(() => parentRectTransform.ScaleTo(0.6f, 0.3f));
         yield return Wait.Seconds(0.2f);
 
-        parentRectTransform.RotateTo(30, 1);
+        turntable.Animate(Turn, new(30), 1);
         tween = parentRectTransform.MoveTo(Node.PlaceOf(end), 0.3f, Ease.Linear).Then(Vanish);
         yield return Wait.Seconds(0.45f);
 

@@ -117,15 +117,25 @@ sealed class ShopProductView : SceneObject, IShopProductListener, IAnyCurrentLan
 
     public void OnAnyCurrentLanguage(CoreEntity entity, LanguagesEnum language) => SetCorrectLanguageOnAmountText();
 
+    /// <summary>The number keeps plain digits in Farsi too, as the price beside it does; only the unit is shaped.</summary>
     public void SetCorrectLanguageOnAmountText()
     {
-        var amount = Data switch
+        if (Data is { Coins: 0, Tokens: 0 })
         {
-            { Coins: not 0 } => new Phrase("{0} سکه", "{0} Coins", "{0} Madeni Paralar").With(Data.Coins),
-            { Tokens: not 0 } => new Phrase("{0} توکن", "{0} Tokens", "{0} Jetonlar").With(Data.Tokens),
-            _ => new Phrase("بسته", "Pack", "Paket"),
-        };
-        Amount_Text.ShowParagraph(amount.Current);
+            Amount_Text.ShowParagraph(new Phrase("بسته", "Pack", "Paket").Current);
+            return;
+        }
+
+        var (amount, unit) = Data.Coins != 0
+            ? (Data.Coins, new Phrase(" سکه", " Coins", " Madeni Paralar"))
+            : (Data.Tokens, new Phrase(" توکن", " Tokens", " Jetonlar"));
+        var farsi = Core.currentLanguage.Language == LanguagesEnum.Farsi;
+
+        // The shaper would carry the unit's leading blank to its far end, so the blank is kept between the two here.
+        var text = farsi ? " " + LanguageService.Fix(unit.Farsi.TrimStart()) : unit.Current;
+        Amount_Text.ShowLatin(amount.ToInvariant() + text);
+        if (farsi)
+            LanguageService.ApplyPersianSettinsToExternalTextAsset(Amount_Text, rtl: false, allignToRight: false, bold: false);
     }
 
     public void OnPurchaseClicked()

@@ -7,7 +7,7 @@ sealed class AppVersion
 {
     readonly int[] fields;
 
-    AppVersion(int[] fields) => this.fields = fields;
+    AppVersion(int[] fields, string number) => (this.fields, Number) = (fields, number);
 
     public static AppVersion Running { get; } = Parse(GameEnvironment.Version)!;
 
@@ -22,8 +22,11 @@ sealed class AppVersion
                 return null;
         }
 
-        return new(fields);
+        return new(fields, string.Concat(parts).TrimStart('0') is { Length: > 0 } digits ? digits : "0");
     }
+
+    /// <summary>The digits without the dots, as one number: 1.2.4 is 124. The log shows versions so.</summary>
+    public string Number { get; }
 
     public bool IsNewerThan(AppVersion other) =>
         fields.AsSpan().TrimEnd(0).SequenceCompareTo(other.fields.AsSpan().TrimEnd(0)) > 0;

@@ -15,8 +15,8 @@ sealed class CreateUpdateAvailableWithPlayfabUserDataSystem(Contexts contexts)
         if (UpdateAnnouncement.In(entity.playfabTitleData.value) is not { } update)
             return;
 
-        Log.Info($"{update.Version}PFVERSION");
-        Log.Info($"{AppVersion.Running}APPVERSION");
+        Log.Info($"{update.Version.Number}PFVERSION");
+        Log.Info($"{AppVersion.Running.Number}APPVERSION");
         if (update.Type is { } type && update.Version.IsNewerThan(AppVersion.Running))
             contexts.core.ReplaceUpdateAvailable(type);
 

@@ -46,15 +46,13 @@ sealed class Deck : CardHolder
     protected override bool IsBuried(int index, int count) => index % 8 != 0 && index < count - 2;
 }
 
-/// <summary>The face-up pile, a little scattered.</summary>
+/// <summary>The face-up pile: each card lands straight on the one before, so that only the top one shows.</summary>
 sealed class DiscardPile : CardHolder
 {
-    static readonly Pose[] Scatter = [new(0, 0, 2), new(-14, 6, -8), new(12, -4, 7), new(-6, -8, -3), new(8, 8, 11)];
+    protected override Pose PoseOf(int index, int count) => default;
 
-    protected override Pose PoseOf(int index, int count) => Scatter[index % Scatter.Length];
-
-    // The poses repeat, so each card ends up exactly under a later one.
-    protected override bool IsBuried(int index, int count) => index < count - 1 - Scatter.Length;
+    // The card under the top one still shows while the top one is on its way.
+    protected override bool IsBuried(int index, int count) => index < count - 2;
 }
 
 /// <summary>Another player's hand: a small fan that widens with its size.</summary>

@@ -15,9 +15,9 @@ sealed class QvmChatService : SceneObject
     public static QvDebugLevel DebugLevel { get; private set; }
 
     /// <summary>Also told by the facade in a scene without this service, so it is the facade that empties the list.</summary>
-    public static List<IQVchatListener> chatListeners { get; } = [];
+    public static List<IQVchatListener> _chatListeners { get; } = [];
 
-    public static void Tell(Action<IQVchatListener> call) => chatListeners.ForEach(call);
+    public static void Tell(Action<IQVchatListener> call) => _chatListeners.ForEach(call);
 
     /// <summary>A line for the game's own log, past the chat's filter.</summary>
     public static void LogLine(string line) => QV_DebugLogService.Log(line, GameController.DebugLogMode.Orvane);

@@ -9,14 +9,14 @@ sealed class Chatter : SceneObject
 {
     const string RedirectorMark = " <--------------REDIRECTOR-------------->";
 
-    readonly Label text;
-    readonly Label dynamicText;
-    readonly Label dynamicText2;
-    readonly Label dynamicText3;
+    readonly Label _text;
+    readonly Label _dynamicText;
+    readonly Label _dynamicText2;
+    readonly Label _dynamicText3;
     readonly List<string> friendList = [];
     readonly List<string> roomSubscriptions = [];
-    NetworkConnection? conn;
-    QvmChatServer server = null!;
+    NetworkConnection? _conn;
+    QvmChatServer _server = null!;
     string? playfabId = "";
     string? status = "";
     bool alreadySetRedirector;
@@ -27,10 +27,10 @@ sealed class Chatter : SceneObject
         Children =
         [
             new Well(Size.X, Size.Y),
-            Field(Art.Icons.Person, new(-182, -26), 480, out text, Theme.Ivory),
-            Field(Art.Icons.Flag, new(258, -26), 320, out dynamicText, Theme.Green),
-            Field(Art.Icons.People, new(-182, 28), 480, out dynamicText2, Theme.Muted),
-            Field(Art.Icons.Chat, new(258, 28), 320, out dynamicText3, Theme.Muted),
+            Field(Art.Icons.Person, new(-182, -26), 480, out _text, Theme.Ivory),
+            Field(Art.Icons.Flag, new(258, -26), 320, out _dynamicText, Theme.Green),
+            Field(Art.Icons.People, new(-182, 28), 480, out _dynamicText2, Theme.Muted),
+            Field(Art.Icons.Chat, new(258, 28), 320, out _dynamicText3, Theme.Muted),
         ];
     }
 
@@ -46,42 +46,42 @@ sealed class Chatter : SceneObject
     public string? GetStatus() => status;
     public List<string> GetFriends() => friendList;
     public List<string> GetroomSubscription() => roomSubscriptions;
-    public NetworkConnection? GetConnection() => conn;
-    public void SetConnection(NetworkConnection? connection) => conn = connection;
-    public void _SetServer() => server = QvmChatServer.singleton;
+    public NetworkConnection? GetConnection() => _conn;
+    public void SetConnection(NetworkConnection? connection) => _conn = connection;
+    public void _SetServer() => _server = QvmChatServer.singleton;
 
     public bool HasFriend(string? id) => id is not null && friendList.Contains(id);
 
-    public void Send(QvmNetworkMessage message) => conn?.Send(message);
+    public void Send(QvmNetworkMessage message) => _conn?.Send(message);
 
-    public void KickMe() => conn?.Close();
+    public void KickMe() => _conn?.Close();
 
     public void Destroy() => Node.Remove();
 
-    public void SetPlayfabId(string? id) => text.ShowName(playfabId = id);
+    public void SetPlayfabId(string? id) => _text.ShowName(playfabId = id);
 
     public void SetStatus(string? status)
     {
-        dynamicText.ShowName(this.status = status);
-        server.BroadcastNotificationsToFriendsWhenStatusChanges(this);
+        _dynamicText.ShowName(this.status = status);
+        _server.BroadcastNotificationsToFriendsWhenStatusChanges(this);
     }
 
     /// <summary>Adds to the friends that are known already.</summary>
     public void SetFriends(string friends)
     {
-        dynamicText2.ShowName(friends);
+        _dynamicText2.ShowName(friends);
         friendList.AddRange(ChatText.ReadFriends(friends));
-        server.GetFriendsStatus(this);
+        _server.GetFriendsStatus(this);
     }
 
     public void SetRoomSubscription(string channel)
     {
-        dynamicText3.ShowName(channel);
+        _dynamicText3.ShowName(channel);
         if (!roomSubscriptions.Contains(channel))
             roomSubscriptions.Add(channel);
         LogChannels("room subs from set: ");
         QvmChatServer.SendSubAndUnsubDelivery(isSub: true, this);
-        server.RequestOlderMessagesOnChannel(channel, this);
+        _server.RequestOlderMessagesOnChannel(channel, this);
     }
 
     public void RemoveRoomSubscription(string channel)
@@ -106,7 +106,7 @@ sealed class Chatter : SceneObject
 
         alreadySetRedirector = true;
         Node.SiblingIndex = 0;
-        text.Text += RedirectorMark;
+        _text.Text += RedirectorMark;
     }
 
     static Row Field(Sprite icon, Vector2 position, float width, out Label label, SKColor color) => new()

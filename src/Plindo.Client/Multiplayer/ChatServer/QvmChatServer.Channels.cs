@@ -31,7 +31,7 @@ sealed partial class QvmChatServer
 
     void TellMembers(string channel, int keyCode, Chatter about)
     {
-        foreach (var member in chatterPeers.Where(other => other.GetroomSubscription().Contains(channel)))
+        foreach (var member in _chatterPeers.Where(other => other.GetroomSubscription().Contains(channel)))
         {
             if (CompareGameTypes(member, about))
                 member.Send(new() { keyCode = keyCode, content = about.GetPlayfabId(), channel = channel });

@@ -56,7 +56,7 @@ sealed partial class QvmChatServer
     /// <summary>Sends a chatter the statuses of its friends who are online, in whichever game.</summary>
     public void GetFriendsStatus(Chatter chatter)
     {
-        foreach (var friend in chatterPeers.Where(other => chatter.HasFriend(other.GetPlayfabId())))
+        foreach (var friend in _chatterPeers.Where(other => chatter.HasFriend(other.GetPlayfabId())))
             chatter.Send(StatusMessage(friend.GetPlayfabId(), friend.GetStatus()));
     }
 
@@ -66,7 +66,7 @@ sealed partial class QvmChatServer
         while (true)
         {
             yield return Wait.Seconds(StatusInterval);
-            foreach (var chatter in chatterPeers)
+            foreach (var chatter in _chatterPeers)
             {
                 if (chatter.GetPlayfabId() is null)
                     StartRoutine(GiveNullChatter5SecondsAndKick(chatter));
@@ -84,7 +84,7 @@ sealed partial class QvmChatServer
 
     List<Chatter> FollowersOf(string? id)
     {
-        var followers = chatterPeers.FindAll(other => other.HasFriend(id));
+        var followers = _chatterPeers.FindAll(other => other.HasFriend(id));
         Trace($"candidates Count: {followers.Count}");
         return followers;
     }

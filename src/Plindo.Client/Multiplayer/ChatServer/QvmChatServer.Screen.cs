@@ -45,7 +45,10 @@ sealed partial class QvmChatServer
                         new("خاموش", "Stopped", "Durdu"),
                         Theme.Rose,
                         OperatorPanel.Tool("Start", new("شروع", "Start", "Başlat"), ButtonStyle.Gold, StartServer)),
-                    addressText = new Caption(Phrase.Same(""), Theme.SmallText, 470) { X = 10, Elide = true },
+                    addressText = new Caption(Phrase.Same(""), Theme.SmallText, 470)
+                    {
+                        X = 10, Elide = true, Changer = { KeepDigits = true },
+                    },
                 ],
             },
             chatters,
@@ -123,7 +126,7 @@ sealed partial class QvmChatServer
 
         public void Show(string text)
         {
-            label.ShowParagraph(text);
+            label.ShowParagraph(text, keepDigits: true);
             Active = true;
         }
     }

@@ -15,7 +15,7 @@ sealed partial class QvmChatServer : SceneObject
     const float DuplicateCheckDelay = 1;
     const float NamelessGrace = 5;
 
-    readonly List<Chatter> chatterPeers = [];
+    readonly List<Chatter> _chatterPeers = [];
     Routine? statusLoop;
 
     public static QvmChatServer singleton { get; private set; } = null!;
@@ -25,7 +25,7 @@ sealed partial class QvmChatServer : SceneObject
     public string redirectorId { get; init; } = "";
 
     /// <summary>In the order of their arrival.</summary>
-    public IReadOnlyList<Chatter> Chatters => chatterPeers;
+    public IReadOnlyList<Chatter> Chatters => _chatterPeers;
 
     static NetworkManager Manager => NetworkHost.Manager;
 
@@ -65,7 +65,7 @@ sealed partial class QvmChatServer : SceneObject
     {
         ShowRunning(false);
         ClearHooks();
-        chatterPeers.Clear();
+        _chatterPeers.Clear();
         statusLoop?.Stop();
     }
 
@@ -75,7 +75,7 @@ sealed partial class QvmChatServer : SceneObject
         var chatter = (Chatter)playerObject;
         chatter._SetServer();
         chatter.SetConnection(connection);
-        chatterPeers.Add(chatter);
+        _chatterPeers.Add(chatter);
         StartRoutine(DestroyDups(chatter));
         RefreshOnlines();
     }
@@ -89,11 +89,11 @@ sealed partial class QvmChatServer : SceneObject
             if (chatter.Exists)
                 BroadcastOfflineStatusToFriendsWhenPeerGoesOfflineChanges(chatter);
             Trace("OnPlayerDisconnect2");
-            chatterPeers.Remove(chatter);
+            _chatterPeers.Remove(chatter);
         }
 
         Manager.DestroyPlayerForConnection(connection);
-        Trace($"OnPlayerDisconnect chatter count: {chatterPeers.Count}");
+        Trace($"OnPlayerDisconnect chatter count: {_chatterPeers.Count}");
         RefreshOnlines();
     }
 
@@ -152,7 +152,7 @@ sealed partial class QvmChatServer : SceneObject
     }
 
     Chatter? ChatterOn(NetworkConnection connection) =>
-        chatterPeers.Find(chatter => chatter.GetConnection() is { } own && CompareConnections(own, connection));
+        _chatterPeers.Find(chatter => chatter.GetConnection() is { } own && CompareConnections(own, connection));
 
-    IEnumerable<Chatter> ChattersCalled(string id) => chatterPeers.Where(chatter => chatter.GetPlayfabId() == id);
+    IEnumerable<Chatter> ChattersCalled(string id) => _chatterPeers.Where(chatter => chatter.GetPlayfabId() == id);
 }

@@ -7,7 +7,7 @@ sealed class QvmPlayer_Server(string uniqueId, int connectionId, string? gameMod
 {
     readonly List<string> Lobbies = [];
     Dictionary<string, string> customProperties = [];
-    bool master;
+    bool _master;
 
     public string uniqueId { get; private set; } = uniqueId;
     public int connectionId { get; private set; } = connectionId;
@@ -19,7 +19,7 @@ sealed class QvmPlayer_Server(string uniqueId, int connectionId, string? gameMod
     public string LastOpponentPlayfabId { get; set; } = "Null";
 
     public Dictionary<string, string> CustomProperties() => customProperties;
-    public bool MasterClient() => master;
+    public bool MasterClient() => _master;
     public List<string> CurrentLobbies() => Lobbies;
 
     /// <summary>Adds or replaces properties, and tells the player's room.</summary>
@@ -31,7 +31,7 @@ sealed class QvmPlayer_Server(string uniqueId, int connectionId, string? gameMod
 
     public void SetMasterPlayer(bool isMaster)
     {
-        master = isMaster;
+        _master = isMaster;
         if (isMaster)
             QvmOfflineServer.singleton.RoomOf(this)?.MasterClientChanged(this);
     }
@@ -55,7 +55,7 @@ sealed class QvmPlayer_Server(string uniqueId, int connectionId, string? gameMod
     {
         if (customProperties.Count == 0)
             customProperties[PropertyText.Filler] = PropertyText.Filler;
-        return new(uniqueId, connectionId, master, isLocal, customProperties);
+        return new(uniqueId, connectionId, _master, isLocal, customProperties);
     }
 
     /// <summary>Takes over what another server says of the player, and tells nobody.</summary>

@@ -16,7 +16,7 @@ sealed class QvmRoom_Server
 
     List<string> propertiesListedInLobbies = [];
     string roomData = "";
-    QvmPlayer_Server? currentMaster;
+    QvmPlayer_Server? _currentMaster;
 
     public QvmRoom_Server(RoomOptions options, QvmPlayer_Server creator)
     {
@@ -97,7 +97,7 @@ sealed class QvmRoom_Server
 
     public void MasterClientChanged(QvmPlayer_Server newMaster)
     {
-        currentMaster = newMaster;
+        _currentMaster = newMaster;
         DemoteFormerMasters();
     }
 
@@ -150,7 +150,7 @@ sealed class QvmRoom_Server
 
     void DemoteFormerMasters()
     {
-        foreach (var player in playersInRoom.Where(player => currentMaster is not null && player != currentMaster))
+        foreach (var player in playersInRoom.Where(player => _currentMaster is not null && player != _currentMaster))
             player.SetMasterPlayer(false);
     }
 }

@@ -16,18 +16,20 @@ static class LabelScripts
     }
 
     /// <summary>Shows a text of unknown language that may wrap, such as a message from the operator.</summary>
-    public static void ShowParagraph(this Label label, string text)
+    /// <param name="keepDigits">For a text that was stored as someone wrote it, whose digits are part of it.</param>
+    public static void ShowParagraph(this Label label, string text, bool keepDigits = false)
     {
         if (QV_PersianLanguageMono.instance.IsPersianWord(text))
-            label.ShowFarsi(text);
+            label.ShowFarsi(text, keepDigits);
         else
             label.ShowLatin(text);
     }
 
     /// <summary>Shows Farsi from right to left, so that it wraps in reading order.</summary>
-    public static void ShowFarsi(this Label label, string text)
+    /// <param name="keepDigits">Whether the digits stay as written, rather than become Farsi ones.</param>
+    public static void ShowFarsi(this Label label, string text, bool keepDigits = false)
     {
-        label.Text = TextReader.ReverseText(LanguageService.Fix(text), addSpace: true);
+        label.Text = TextReader.ReverseText(LanguageService.Fix(text, hinduDigits: !keepDigits), addSpace: true);
         LanguageService.ApplyPersianSettinsToExternalTextAsset(label, rtl: true, allignToRight: false, bold: false);
     }
 

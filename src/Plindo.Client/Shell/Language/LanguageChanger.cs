@@ -29,6 +29,9 @@ sealed class LanguageChanger : Behaviour, IAnyCurrentLanguageListener
 
     public bool PersainRightAlignEnglishLeftAlign { get; init; }
 
+    /// <summary>For a text with digits that must stay as written, such as an address, in Farsi too.</summary>
+    public bool KeepDigits { get; set; }
+
     public bool isSetFromCode { get; private set; }
 
     public void SetFarsiLanguageFromCode(string text) => (FarsiString, isSetFromCode) = (text, true);
@@ -49,7 +52,7 @@ sealed class LanguageChanger : Behaviour, IAnyCurrentLanguageListener
 
     void Render(LanguagesEnum language)
     {
-        if (IgnoreLanguageChanges || myText is not { Stage: not null } label)
+        if (IgnoreLanguageChanges || myText is not { Stage: not null } label || LanguageService.On(label) is not { } service)
             return;
 
         var (text, size) = language switch
@@ -62,9 +65,9 @@ sealed class LanguageChanger : Behaviour, IAnyCurrentLanguageListener
         if (language != LanguagesEnum.Farsi)
             label.ShowLatin(text);
         else if (DoNotUseTextShaper)
-            (label.Text, label.Font) = (text, LanguageService.instance.FarsiFont);
+            (label.Text, label.Font) = (text, service.FarsiFont);
         else
-            label.ShowFarsi(text);
+            label.ShowFarsi(text, KeepDigits);
 
         if (size != 0)
             label.FontSize = size;

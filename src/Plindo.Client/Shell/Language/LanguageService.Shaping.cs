@@ -19,7 +19,11 @@ sealed partial class LanguageService
         SearchValues.Create("\uFE80\uFE81\uFE83\uFE85\uFE87\uFE8D\uFEA9\uFEAB\uFEAD\uFEAF\uFEED\uFB8A");
 
     /// <summary>Joins the letters of a Farsi text, and returns each line in the order in which it is drawn.</summary>
-    public static string Fix(string unfixed) => JoinYehs(ArabicShaper.Shape(unfixed, keepDiacritics: true, hinduDigits: true));
+    public static string Fix(string unfixed) => Fix(unfixed, hinduDigits: true);
+
+    /// <param name="hinduDigits">False keeps the digits that the text was written with, as a time or an address needs.</param>
+    public static string Fix(string unfixed, bool hinduDigits) =>
+        JoinYehs(ArabicShaper.Shape(unfixed, keepDiacritics: true, hinduDigits));
 
     /// <summary>Gives its form to each Farsi yeh that a shaper has left bare. The engine's own leaves none.</summary>
     public static string JoinYehs(string shaped) =>

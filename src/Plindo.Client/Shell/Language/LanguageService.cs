@@ -12,18 +12,29 @@ sealed partial class LanguageService : SceneObject
     /// <summary>Serves Turkish too.</summary>
     public Font EnglishFont { get; } = Fonts.Latin;
 
+    /// <summary>The service, or when it has gone the first one running on the label's stage; none leaves labels as they are.</summary>
+    public static LanguageService? On(Node label) => instance is { Node.Stage: not null }
+        ? instance
+        : label.Stage?.Root.Subtree().Select(node => node.Get<LanguageService>()).FirstOrDefault(each => each is { IsRunning: true });
+
     public static void ApplyPersianSettinsToExternalTextAsset(Label label, bool rtl, bool allignToRight, bool bold)
     {
+        if (On(label) is not { } service)
+            return;
+
         label.RightToLeft |= rtl;
-        label.Font = bold ? instance.FarsiFont_Bold : instance.FarsiFont;
+        label.Font = bold ? service.FarsiFont_Bold : service.FarsiFont;
         if (allignToRight)
             label.Align = Align.Right;
     }
 
     public static void ApplyEnglishSettinsToExternalTextAsset(Label label, bool allignToLeft)
     {
+        if (On(label) is not { } service)
+            return;
+
         label.RightToLeft = false;
-        label.Font = instance.EnglishFont;
+        label.Font = service.EnglishFont;
         if (allignToLeft)
             label.Align = Align.Left;
     }

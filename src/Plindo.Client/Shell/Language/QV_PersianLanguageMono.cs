@@ -18,6 +18,11 @@ sealed class QV_PersianLanguageMono : SceneObject
 
     public bool FixPersianTexts { get; init; }
 
+    /// <summary>The one in use, or when it has gone the first one on the label's stage.</summary>
+    public static QV_PersianLanguageMono? On(Node label) => instance is { Node.Stage: not null }
+        ? instance
+        : label.Stage?.Root.Subtree().Select(node => node.Get<QV_PersianLanguageMono>()).FirstOrDefault(each => each is not null);
+
     public bool IsPersianWord([NotNullWhen(true)] string? word) => word.AsSpan().ContainsAny(PersiancharacterList);
 
     public void FixSpecificTextMesh(Label? txt) => txt?.Text = txt.Text.Replace('\u064A', '\u06CC').Replace('\uFEF2', '\uFBFD');

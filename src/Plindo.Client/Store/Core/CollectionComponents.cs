@@ -24,7 +24,7 @@ sealed class UnlockStateComponent : IComponent { public UnlockStateEnum state; }
 sealed class UnlockMethodComponent : IComponent { public UnlockType method; }
 
 /// <summary>All collection items now have their entities.</summary>
-[Core, Cleanup(CleanupMode.DestroyEntity)]
+[Core, Cleanup(CleanupMode.DestroyEntity, 1)]
 sealed class CollectionCreatedComponent : IComponent;
 
 [Core]

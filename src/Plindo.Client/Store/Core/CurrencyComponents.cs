@@ -16,5 +16,5 @@ sealed class AddCurrencyComponent : IComponent
     public Action? OnFailAction;
 }
 
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 5)]
 sealed class NotEnoughCoinComponent : IComponent;

@@ -16,8 +16,8 @@ sealed class DailyRewardComponent : IComponent
 sealed class ClickOnDailyRewardReceivedComponent : IComponent;
 
 /// <summary>The reward is granted now.</summary>
-[Core, Cleanup(CleanupMode.DestroyEntity)]
+[Core, Cleanup(CleanupMode.DestroyEntity, 19)]
 sealed class DailyRewardReceivedComponent : IComponent;
 
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 12)]
 sealed class DailyRewardShowComponent : IComponent { public int numberOfConsecutiveArrivalDays; }

@@ -44,11 +44,11 @@ sealed class RecievePlayfabTitleDataComponent : IComponent;
 [Core]
 sealed class SendPlayfabUserDataComponent : IComponent;
 
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 11)]
 sealed class UploadingDataToServerStartedComponent : IComponent;
 
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 8)]
 sealed class UploadingDataToServerFinishedComponent : IComponent;
 
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 9)]
 sealed class UploadingDataToServerFailedComponent : IComponent;

@@ -4,7 +4,7 @@ namespace Plindo.Client.Store;
 sealed class CurrentLanguageComponent : IComponent { public LanguagesEnum Language; }
 
 /// <summary>Asks to switch the language.</summary>
-[Core, Cleanup(CleanupMode.DestroyEntity)]
+[Core, Cleanup(CleanupMode.DestroyEntity, 7)]
 sealed class OnLanguageClickedComponent : IComponent { public LanguagesEnum Language; }
 
 /// <summary>The settings panel is open.</summary>

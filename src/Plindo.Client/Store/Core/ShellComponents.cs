@@ -4,11 +4,11 @@ namespace Plindo.Client.Store;
 [Core, Unique, Event(Scope.Any, Change.AddedOrRemoved)]
 sealed class GlobalLoadingComponent : IComponent;
 
-[Core, Unique, Cleanup(CleanupMode.DestroyEntity)]
+[Core, Unique, Cleanup(CleanupMode.DestroyEntity, 18)]
 sealed class LoadingFrameComponent : IComponent;
 
 /// <summary>Asks for a message in the current language, shown for <see cref="Duration"/> seconds.</summary>
-[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 3)]
 sealed class ShowGlobalPopUpComponent : IComponent
 {
     public string FarsiMessage;

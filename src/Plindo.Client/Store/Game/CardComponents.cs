@@ -34,5 +34,5 @@ sealed class CorrespondingPlayerIdComponent : IComponent { public int id; }
 sealed class CorrespondingCardBackIdComponent : IComponent { public int CardBackId; }
 
 /// <summary>The view of this card or seat returns to its first look.</summary>
-[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent)]
+[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent, 9)]
 sealed class ResetComponent : IComponent;

@@ -2,7 +2,7 @@ namespace Plindo.Client.Store;
 
 // Each callback from the chat client becomes one new entity with one of these kinds.
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 11)]
 sealed class OnQvGetPublicMessagesComponent : IComponent
 {
     public string channelName;
@@ -11,7 +11,7 @@ sealed class OnQvGetPublicMessagesComponent : IComponent
     public object content2;
 }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 8)]
 sealed class OnQvPrivateMessageComponent : IComponent
 {
     public string sender;
@@ -20,27 +20,27 @@ sealed class OnQvPrivateMessageComponent : IComponent
     public int type;
 }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 6)]
 sealed class OnQvStatusUpdateComponent : IComponent
 {
     public string user;
     public int status;
 }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 26)]
 sealed class OnQvSubscribedComponent : IComponent { public string[] channels; }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 34)]
 sealed class OnQvUnsubscribedComponent : IComponent { public string[] channels; }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 5)]
 sealed class OnQvUserSubscribedComponent : IComponent
 {
     public string channel;
     public string user;
 }
 
-[Game, Cleanup(CleanupMode.DestroyEntity)]
+[Game, Cleanup(CleanupMode.DestroyEntity, 32)]
 sealed class OnQvUserUnsubscribedComponent : IComponent
 {
     public string channel;

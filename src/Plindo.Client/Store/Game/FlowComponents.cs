@@ -6,7 +6,7 @@ namespace Plindo.Client.Store;
 [Game, Unique, Event(Scope.Any)]
 sealed class GameStateComponent : IComponent { public GameState State; }
 
-[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 27)]
 sealed class StartGameComponent : IComponent;
 
 /// <summary>The seat that opens the match, until the first card is played.</summary>
@@ -29,17 +29,17 @@ sealed class GameOrientationComponent : IComponent { public Orientation orientat
 [Game, Unique, Event(Scope.Any, Change.AddedOrRemoved)]
 sealed class ChooseSuitAfterJackComponent : IComponent;
 
-[Game, Unique, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Game, Unique, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 13)]
 sealed class SuitChangedAfterJackOnlyForViewComponent : IComponent { public Suit suit; }
 
 /// <summary>The local player may pick this seat to take a Two's punishment.</summary>
 [Game, Event(Scope.Self, Change.AddedOrRemoved)]
 sealed class CandidateForTwoPenaltyComponent : IComponent;
 
-[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent)]
+[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent, 24)]
 sealed class ChosenForTwoPenaltyComponent : IComponent;
 
-[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 19)]
 sealed class PenaltyReceivedComponent : IComponent { public int reasonId; }
 
 [Game, Unique]

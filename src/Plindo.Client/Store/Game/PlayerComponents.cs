@@ -33,7 +33,7 @@ sealed class SitPosComponent : IComponent { public PlayerSitPosition Pos; }
 sealed class CustomPropertiesComponent : IComponent { public Dictionary<string, string> hash; }
 
 /// <summary>What the player just did.</summary>
-[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent)]
+[Game, Event(Scope.Self), Cleanup(CleanupMode.RemoveComponent, 4)]
 sealed class PlayerNotificationComponent : IComponent { public string NotifData; }
 
 [Game, Event(Scope.Self)]

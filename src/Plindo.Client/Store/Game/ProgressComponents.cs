@@ -19,7 +19,7 @@ sealed class TutorialCompletedComponent : IComponent;
 sealed class NextStepAvailableComponent : IComponent;
 
 /// <summary>How far the player has come towards one achievement.</summary>
-[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity)]
+[Game, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 23)]
 sealed class CurrentProgressComponent : IComponent
 {
     public int id;

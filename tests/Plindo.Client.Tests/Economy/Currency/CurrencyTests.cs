@@ -135,6 +135,25 @@ public sealed class CurrencyTests
     }
 
     [Fact]
+    public void The_flying_coins_turn_about_the_upright_axis_and_not_in_the_screens_plane()
+    {
+        using var game = GameHarness.OnMenu();
+        var turning = game.Stage.Root.Subtree().Single(node => node.Name == "CoinGroup").Children.Single();
+        var narrowest = 1f;
+        Request(10);
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Frame();
+            var world = turning.WorldMatrix;
+            Assert.Equal((0, 0), (MathF.Round(world.M12, 4), MathF.Round(world.M21, 4)));
+            narrowest = MathF.Min(narrowest, world.M11 / world.M22);
+        }
+
+        Assert.Equal(MathF.Cos(float.DegreesToRadians(30)), narrowest, 0.001f);
+    }
+
+    [Fact]
     public void Gems_go_to_their_own_balance_with_their_own_effect()
     {
         using var game = GameHarness.OnMenu();

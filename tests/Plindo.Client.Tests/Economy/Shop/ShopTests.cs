@@ -27,6 +27,16 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_farsi_tile_writes_its_amount_in_the_digits_of_its_price()
+    {
+        game.Backend.Catalog.Add(Item("999", "Coins:5000,PriceIRT:120000"));
+        game.AsReturningPlayer(LanguagesEnum.Farsi).Boot().Tap("ShopTab");
+        game.Run(0.4f);
+
+        Assert.Equal(["5000 " + LanguageService.Fix("سکه"), "120000 IRT"], game.TextsOf("Product999"));
+    }
+
+    [Fact]
     public void Malformed_and_unlisted_items_get_no_tile_and_an_empty_grid_no_heading()
     {
         game.ExpectsSkipped = true;

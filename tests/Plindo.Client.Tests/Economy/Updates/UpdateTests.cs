@@ -40,6 +40,16 @@ public sealed class UpdateTests
     }
 
     [Fact]
+    public void Both_versions_are_logged_as_numbers()
+    {
+        using var game = new GameHarness();
+        Announce(game, "1.02.4-O-en_New");
+
+        var running = GameEnvironment.Version.Replace(".", "", StringComparison.Ordinal).TrimStart('0');
+        Assert.Subset(game.Logged(LogSeverity.Info).ToHashSet(), new HashSet<string> { "1024PFVERSION", running + "APPVERSION" });
+    }
+
+    [Fact]
     public void Long_notes_leave_the_buttons_within_reach()
     {
         using var game = new GameHarness();

@@ -118,7 +118,7 @@ public sealed class ChatClientTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
-        public void AddMeToList() => QvmChatService.chatListeners.Add(this);
+        public void AddMeToList() => QvmChatService._chatListeners.Add(this);
         public void OnQvConnected() => Calls.Add("connected");
         public void OnQvDisconnected() => Calls.Add("disconnected");
         public void OnQvGetMessages(string channelName, string senders, object messages, object content2) => Calls.Add("public");

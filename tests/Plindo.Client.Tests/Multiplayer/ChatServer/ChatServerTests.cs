@@ -158,6 +158,22 @@ public sealed class ChatServerTests : IDisposable
         Assert.True(game.Shows("No stored messages"));
     }
 
+    [Theory]
+    [InlineData(LanguagesEnum.English)]
+    [InlineData(LanguagesEnum.Farsi)]
+    public void Stored_texts_and_the_address_keep_the_digits_they_were_written_with(LanguagesEnum language)
+    {
+        game.AsReturningPlayer(language).StoreChatHistory((0, "دارا: میز را بساز%18:05"));
+        game.OpenChatServer();
+
+        var drawn = game.Stage.Root.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy)
+            .Select(label => label.RightToLeft ? TextReader.ReverseText(label.Text, addSpace: false) : label.Text).ToList();
+
+        Assert.Contains(drawn, text => text.EndsWith("18:05", StringComparison.Ordinal));
+        Assert.Contains(drawn, text => text.StartsWith("127.0.0.1:", StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, text => text.Any(letter => letter is >= '\u0660' and <= '\u0669'));
+    }
+
     [Fact]
     public void The_ban_list_is_stored_as_it_is_edited_and_says_why_it_refuses()
     {

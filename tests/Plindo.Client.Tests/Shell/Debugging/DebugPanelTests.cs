@@ -136,28 +136,47 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
-    public void The_online_time_counts_from_the_start_of_the_client()
+    public void The_online_time_counts_the_devices_clock_from_the_start_of_the_client_in_a_box_of_fixed_pixels()
     {
         using var game = OnPanel();
         game.Tap("Disconnect");
         QuorvelMirror.ConnectToTheMaster();
-        game.Run(2.5f);
+        game.Run(1);
 
-        Assert.Equal(["ONLINE TIME: 00:00:02.50"], game.TextsOf("OnlineTimer"));
+        // The game hangs for a minute, and the frame after it is cut short, as the window's loop does.
+        game.Time.Advance(TimeSpan.FromMinutes(1));
+        game.Frame();
+
+        Assert.Equal(["ONLINE TIME: 00:01:01.01"], game.TextsOf("OnlineTimer"));
         Assert.Equal("01:02:03.45", OnlineTimer.Format(new TimeSpan(0, 1, 2, 3, 456)));
+        var box = game.Find("OnlineTimer/Box");
+        var (corner, far) = (ScreenPixel(box.WorldPosition - box.Size / 2), ScreenPixel(box.WorldPosition + box.Size / 2));
+        Assert.Equal((new Vector2(2, 960 - 36), new Vector2(322, 960 - 4)), (corner, far));
+
+        Vector2 ScreenPixel(Vector2 point) => Vector2.Round(game.Stage.Camera.ToScreen(point));
     }
 
     [Fact]
-    public void The_tools_cover_no_control_of_a_match()
+    public void The_tools_leave_every_control_of_a_match_to_the_player()
     {
         using var game = new GameHarness { Settings = new() { DebugMode = true } }.AsReturningPlayer().Boot();
         game.StartMatch(GameHarness.RatedTable);
         game.Run(1);
 
-        Node[] tools = [game.Find("DebugButton"), game.Find("OnlineTimer/Box")];
-        var controls = game.Find("GamePanel").Subtree().OfType<Control>().ToList();
+        var (button, timer) = (AreaOf(game.Find("DebugButton")), AreaOf(game.Find("OnlineTimer/Box")));
+        var controls = game.Find("GamePanel").Subtree().OfType<Control>()
+            .Where(control => control is { ActiveInHierarchy: true, InteractableInHierarchy: true }).ToList();
         Assert.NotEmpty(controls);
-        Assert.DoesNotContain(controls, control => tools.Any(tool => AreaOf(tool).IntersectsWith(AreaOf(control))));
+        Assert.DoesNotContain(controls, control => button.IntersectsWith(AreaOf(control)));
+
+        // The timer lies over the corner of the table, but a tap goes through it.
+        var under = controls.Where(control => timer.IntersectsWith(AreaOf(control))).ToList();
+        Assert.NotEmpty(under);
+        Assert.All(under, control =>
+        {
+            var overlap = SKRect.Intersect(timer, AreaOf(control));
+            Assert.Same(control, game.Stage.Input.ControlAt(new(overlap.MidX, overlap.MidY)));
+        });
 
         static SKRect AreaOf(Node node) => SKRect.Create(
             node.WorldPosition.X - node.Size.X / 2, node.WorldPosition.Y - node.Size.Y / 2, node.Size.X, node.Size.Y);

@@ -75,6 +75,23 @@ public sealed class LanguageTests
         static (string, bool, float, Align) StyleOf(Label label) => (label.Text, label.RightToLeft, label.FontSize, label.Align);
     }
 
+    [Fact]
+    public void Without_a_language_service_a_label_keeps_what_it_shows()
+    {
+        using var game = GameHarness.OnMenu();
+        LanguageService.instance.Node.Remove();
+        QV_PersianLanguageMono.instance.Node.Remove();
+        var label = game.Stage.Root.Add(new Label(Fonts.Latin) { Text = "as built", Behaviours = [new LanguageChanger { FarsiString = "بد" }] });
+        var converted = game.Stage.Root.Add(new Label(Fonts.Farsi));
+
+        Core.ReplaceCurrentLanguage(LanguagesEnum.Farsi);
+        game.Frame();
+        TextReader.ConvertToPersian(converted, "\u0628\u064A");
+
+        Assert.Equal(("as built", false, Fonts.Latin), (label.Text, label.RightToLeft, label.Font));
+        Assert.Equal("\uFE91\uFEF2\n", converted.Text);
+    }
+
     [Theory]
     [InlineData(null, "", false)]
     [InlineData("Işık\r\n12", "Işık 12", false)]

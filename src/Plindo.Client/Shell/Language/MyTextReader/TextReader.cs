@@ -17,7 +17,7 @@ static partial class TextReader
     public static void ConvertToPersian(Label textfield, string text)
     {
         (textfield.Text, textfield.RightToLeft) = (ConvertToPersian(text), true);
-        QV_PersianLanguageMono.instance.FixSpecificTextMesh(textfield);
+        QV_PersianLanguageMono.On(textfield)?.FixSpecificTextMesh(textfield);
     }
 
     public static void ConvertToPersianAppend(Label textfield, string text) =>
