@@ -3,11 +3,9 @@ using Plindo.Server.Rules;
 
 namespace Plindo.Server.Rooms;
 
-/// <summary>Runs one match in time: deals, hands moves to the referee, keeps the clocks and plays the idle seats.</summary>
+/// <summary>Runs one match in time: deals, hands moves to the referee, keeps the clocks and plays the seats left to it.</summary>
 sealed class MatchRunner
 {
-    const int TimeOutsBeforeTakeOver = 2;
-
     readonly Room room;
     readonly Random random;
     readonly Announcer announcer;
@@ -41,11 +39,13 @@ sealed class MatchRunner
         if (control.Repeats.IsRepeat(request, move, now))
             return;
 
-        control.TimeOutsInARow = 0;
         Play(seat, move);
     }
 
-    /// <summary>Has the server think for each seat that it plays and that the match waits for, and for no other.</summary>
+    /// <summary>
+    /// Has the server think for each seat that it plays and that the match waits for, and for no other. An idle seat is not
+    /// one of them: the referee plays it only when its time runs out, so that its player has the whole turn to come back.
+    /// </summary>
     public void ReviewSeats()
     {
         foreach (var control in seats)
@@ -57,8 +57,7 @@ sealed class MatchRunner
         }
     }
 
-    bool IsPlayedByServer(SeatControl control) =>
-        room[control.Seat] is not { IsPerson: true, WantsAutoPilot: false } || control.TimeOutsInARow >= TimeOutsBeforeTakeOver;
+    bool IsPlayedByServer(SeatControl control) => room[control.Seat] is not { IsPerson: true, WantsAutoPilot: false };
 
     Move? MoveOf(MatchRequest request) => request.MessageId switch
     {
@@ -72,11 +71,7 @@ sealed class MatchRunner
         _ => null,
     };
 
-    void TurnRanOut()
-    {
-        seats[State.Turn - 1].TimeOutsInARow++;
-        Play(State.Turn, new Move.TimeUp());
-    }
+    void TurnRanOut() => Play(State.Turn, new Move.TimeUp());
 
     void Play(int seat, Move move) => Follow(Referee.Judge(State, seat, move, random));
 
@@ -130,7 +125,5 @@ sealed class MatchRunner
     sealed record SeatControl(int Seat, Countdown CallClock, Timetable.Alarm BotMove)
     {
         public RepeatFilter Repeats { get; } = new();
-
-        public int TimeOutsInARow { get; set; }
     }
 }

@@ -9,8 +9,14 @@ enum Phase { Dealing, Playing, AfterEight, ChoosingSuit, PickingForTwo, Over }
 /// <summary>A card on the pile and the seat that dropped it, which is 0 for the card turned up at the start.</summary>
 readonly record struct PileCard(Card Card, int Owner);
 
-/// <summary>What one seat holds and owes.</summary>
-readonly record struct SeatState(Hand Hand, bool CallDue = false);
+/// <summary>What one seat holds and owes, and how many times in a row its time ran out.</summary>
+readonly record struct SeatState(Hand Hand, bool CallDue = false, int TimeOuts = 0)
+{
+    public const int TimeOutsToIdle = 2;
+
+    /// <summary>Whether the server plays the seat each time its time runs out, until its player moves again.</summary>
+    public bool IsIdle => TimeOuts >= TimeOutsToIdle;
+}
 
 /// <summary>A position: all that the rules need to know of a match.</summary>
 sealed record MatchState
@@ -54,6 +60,8 @@ sealed record MatchState
     public MatchState WithHand(int seat, Hand hand) => WithSeat(seat, this[seat] with { Hand = hand });
 
     public MatchState WithCallDue(int seat, bool due) => WithSeat(seat, this[seat] with { CallDue = due });
+
+    public MatchState WithTimeOuts(int seat, int timeOuts) => WithSeat(seat, this[seat] with { TimeOuts = timeOuts });
 
     /// <summary>The seat that comes after this one in the direction of play.</summary>
     public int After(int seat) => Orientation == Orientation.Clockwise

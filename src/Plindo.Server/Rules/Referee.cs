@@ -29,7 +29,46 @@ sealed class Referee
         return new Outcome(referee.state, referee.steps);
     }
 
+    /// <summary>
+    /// Keeps count of the times that run out. An idle seat is played in place of its penalty, and any move of its own, even
+    /// one that means nothing, gives it back to its player.
+    /// </summary>
     void Judge(Move move)
+    {
+        var idle = state[seat].IsIdle;
+        switch (move)
+        {
+            case Move.TimeUp when seat == state.Turn && idle:
+                StandIn();
+                return;
+            case Move.CallTimeUp when idle && state[seat].CallDue:
+                Call();
+                return;
+            case Move.TimeUp when seat == state.Turn:
+                state = state.WithTimeOuts(seat, state[seat].TimeOuts + 1);
+                break;
+            case not (Move.TimeUp or Move.CallTimeUp):
+                state = state.WithTimeOuts(seat, 0);
+                break;
+        }
+
+        Apply(move);
+    }
+
+    /// <summary>Plays what the seat's time was for. A draw leaves the turn open with no clock to end it, so it goes on.</summary>
+    void StandIn()
+    {
+        do
+        {
+            if (state[seat].CallDue)
+                Call();
+
+            Apply(Bot.Decide(new SeatView(state, seat)));
+        }
+        while (steps is [.., { Event: MatchEvent.Drew }]);
+    }
+
+    void Apply(Move move)
     {
         if (move is Move.Drop drop && !Hand.Contains(drop.Card))
             return;

@@ -162,6 +162,41 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void A_player_whose_time_ran_out_twice_is_told_each_turn_is_theirs_for_all_of_its_time_and_may_come_back()
+    {
+        using var game = OnMenu();
+        game.StartMatch();
+        var match = game.Room.Match!;
+        game.RunUntil(() => match.State[OwnSeat].IsIdle, 200);
+
+        // The server plays the turn for the player only once its time has run out, and it costs them nothing.
+        NextOwnTurn();
+        var held = match.State[OwnSeat].Hand.Count;
+        game.Run(14.5f);
+        Assert.True(game.IsShown("OwnTurn"));
+        Assert.Equal((OwnSeat, held), (match.State.Turn, match.State[OwnSeat].Hand.Count));
+        game.RunUntil(() => match.State[OwnSeat].Hand.Count != held, 1);
+        Assert.True(match.State[OwnSeat].Hand.Count < held);
+        Assert.False(game.IsShown("PenaltyBanner"));
+
+        // A third of the way into the next, the player is back: the taps count, and the seat is theirs again.
+        NextOwnTurn();
+        game.Run(5);
+        Assert.True(game.IsShown("OwnTurn"));
+        var moves = game.Moves.Count;
+        game.PlayUntil(() => match.State.Turn != OwnSeat);
+        Assert.True(game.Moves.Count > moves);
+        Assert.False(match.State[OwnSeat].IsIdle);
+        Assert.False(game.IsShown("PenaltyBanner"));
+
+        void NextOwnTurn()
+        {
+            game.RunUntil(() => match.State.Turn != OwnSeat, 60);
+            game.RunUntil(() => match.State.Turn == OwnSeat, 60);
+        }
+    }
+
+    [Fact]
     public void The_pile_keeps_its_true_top_card_when_several_moves_fall_into_one_frame()
     {
         using var game = new GameHarness().AsReturningPlayer();

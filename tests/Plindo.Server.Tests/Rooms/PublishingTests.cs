@@ -130,32 +130,59 @@ public sealed class PublishingTests : IDisposable
     }
 
     [Fact]
-    public void The_server_plays_on_auto_pilot_and_after_two_time_outs_until_the_player_acts()
+    public void A_seat_whose_time_ran_out_twice_keeps_its_whole_turn_and_is_played_for_only_when_the_time_runs_out()
     {
         var table = rig.StartMatch();
-        var (absent, piloted) = (table[0], table[1]);
-        List<int> lateSeats = [];
-        absent.Updated += update =>
-        {
-            if (update.GetValueOrDefault(RoomKeys.TurnTimer) == "1-15")
-                lateSeats.Add(absent.Table!.State.Turn);
-        };
-        piloted.Publish("AutoPilot*True");
+        var (absent, others) = (table[0], table[1..]);
+        var seat = absent.Table!.Seat;
+        var turns = Clock(others[0], seat);
 
-        rig.RunUntil(() => Moves(absent) > 0, table[2..]);
+        rig.RunUntil(() => absent.Heard(RoomKeys.Penalty).Count == 2, others);
+        var third = turns.Count;
 
-        Assert.Equal([1, 1], lateSeats);
-        Assert.NotEqual(0, Moves(piloted));
+        Assert.Equal([$"{seat}|4", $"{seat}|4"], absent.Heard(RoomKeys.Penalty));
 
-        absent.Send(MatchRequest.ChooseSuit(absent.Id, Suit.Clubs));
-        rig.RunUntil(() => lateSeats.Count == 3 || absent.Table!.Winner is not null, table[2..]);
+        rig.RunUntil(() => turns.Count > third && turns[third].Acted is not null, others);
 
-        Assert.Equal([1, 1, 1], lateSeats);
+        Assert.Equal(15, turns[third].Acted!.Value - turns[third].Began, tolerance: 0.06);
+        Assert.Equal(2, Lapses());
 
-        static int Moves(TestPlayer player) => player.Heard(RoomKeys.Notif).Count(text =>
-            SeatNotification.TryParse(text, out var told)
-            && told.Seat == player.Table!.Seat
-            && told.Notification.Kind != NotificationKinds.Penalty);
+        // Back a third of the way into a turn, the player moves, and it is their move that counts.
+        rig.RunUntil(() => turns.Count > third + 1, others);
+        rig.Run(5);
+        rig.RunUntil(() => absent.Table.State.Turn != seat, table);
+
+        Assert.Equal(5, turns[third + 1].Acted!.Value - turns[third + 1].Began, tolerance: 0.6);
+        Assert.Equal(2, Lapses());
+
+        // The seat is the player's again, so a turn that runs out costs a card once more.
+        rig.RunUntil(() => Lapses() == 3, others);
+
+        Assert.Equal($"{seat}|4", absent.Heard(RoomKeys.Penalty)[^1]);
+        Assert.Equal(third + 3, turns.Count);
+
+        // Only these could the player have avoided by being there: a turn that ran out, and a move out of turn.
+        int Lapses() => absent.Heard(RoomKeys.Penalty).Count(penalty => penalty == $"{seat}|4" || penalty == $"{seat}|1");
+    }
+
+    [Theory]
+    [InlineData("on AutoPilot")]
+    [InlineData("gone")]
+    public void The_server_plays_at_a_bots_pace_for_a_seat_on_auto_pilot_or_whose_player_has_left(string how)
+    {
+        var table = rig.StartMatch();
+        var (away, watcher) = (table[0], table[1]);
+        if (how == "gone")
+            away.Send(QvmKeyCodes.LeaveRoom);
+        else
+            away.Publish("AutoPilot*True");
+
+        rig.Settle();
+        var turns = Clock(watcher, away.Table!.Seat);
+        rig.RunUntil(() => turns.Count(turn => turn.Acted is not null) >= 5, table[1..]);
+
+        var thinking = turns.Where(turn => turn.Acted is not null).Select(turn => turn.Acted!.Value - turn.Began);
+        Assert.All(thinking, seconds => Assert.InRange(seconds, 0.8, 1.65));
     }
 
     [Theory]
@@ -186,6 +213,26 @@ public sealed class PublishingTests : IDisposable
 
         Assert.Equal((QvmKeyCodes.OnLeftRoom, ""), (player.Replies[^1].keyCode, player.Replies[^1].content2));
         Assert.Empty(rig.Server.Rooms);
+    }
+
+    /// <summary>When each turn of the seat began, as the watcher heard it, and when the seat was first told of in it.</summary>
+    List<SeatTurn> Clock(TestPlayer watcher, int seat)
+    {
+        List<SeatTurn> turns = [];
+        watcher.Updated += update =>
+        {
+            if (update.GetValueOrDefault(RoomKeys.Turn) == $"{seat}")
+                turns.Add(new SeatTurn(rig.Now));
+            else if (turns is [.., { Acted: null } turn]
+                && SeatNotification.TryParse(update.GetValueOrDefault(RoomKeys.Notif), out var told) && told.Seat == seat)
+                turn.Acted = rig.Now;
+        };
+        return turns;
+    }
+
+    sealed record SeatTurn(double Began)
+    {
+        public double? Acted { get; set; }
     }
 
     static string KeysOf(IReadOnlyDictionary<string, string> update) =>

@@ -12,7 +12,8 @@ static class Notation
 
     /// <summary>
     /// Reads "5H: 7H 8S / JD; rated": the pile, the hands from seat 1 on, then options. Seat 1 is to move, seats not written
-    /// hold two low Clubs, and the deck holds the other cards unless "deck …" lists it.
+    /// hold two low Clubs, and the deck holds the other cards unless "deck …" lists it. "idle 2" lets seat 2's time have
+    /// run out twice in a row.
     /// </summary>
     public static MatchState Position(string text)
     {
@@ -69,11 +70,12 @@ static class Notation
         _ => new Move.Drop(Cards(text).Single()),
     };
 
-    /// <summary>Tells what the moves led to. The drops themselves are left out: the moves show them.</summary>
-    public static string Tell(MatchState start, Outcome outcome)
+    /// <summary>Tells what the moves led to. The drops themselves are left out unless asked for: the moves show them.</summary>
+    public static string Tell(MatchState start, Outcome outcome, bool drops = false)
     {
         var before = outcome.Steps.Select(step => step.State).Prepend(start);
-        return string.Join(", ", outcome.Steps.Zip(before, Tell).OfType<string>());
+        var told = outcome.Steps.Zip(before).Where(pair => drops || pair.First.Event is not MatchEvent.Dropped);
+        return string.Join(", ", told.Select(pair => Tell(pair.First, pair.Second)));
     }
 
     public static Card[] Cards(string text) =>
@@ -82,9 +84,11 @@ static class Notation
            select new Card(RankLetters.IndexOf(card[0]) + 1, (Suit)SuitLetters.IndexOf(card[1])),
     ];
 
-    static string? Tell(Step step, MatchState before) => step.Event switch
+    static string Write(Card card) => $"{RankLetters[card.Rank - 1]}{SuitLetters[(int)card.Suit]}";
+
+    static string Tell(Step step, MatchState before) => step.Event switch
     {
-        MatchEvent.Dropped => null,
+        MatchEvent.Dropped(var seat, var card) => $"{seat} drops {Write(card)}",
         MatchEvent.TurnBegan => $"turn {step.State.Turn}",
         MatchEvent.Drew(var seat) => $"{seat} draws {step.State[seat].Hand.Count - before[seat].Hand.Count}",
         MatchEvent.Passed(var seat) => $"{seat} passes",
@@ -105,6 +109,7 @@ static class Notation
         ["rated"] => state with { Rated = true },
         ["dealing"] => state with { Phase = Phase.Dealing },
         ["played", var turns] => state with { TurnsPlayed = Number(turns) },
+        ["idle", var seat] => state.WithTimeOuts(Number(seat), SeatState.TimeOutsToIdle),
         ["deck", "empty"] => state with { Deck = [] },
         ["deck", var cards] => state with { Deck = [.. Cards(cards)] },
         _ => throw new ArgumentException($"Unknown option: {option}"),

@@ -6,6 +6,9 @@ namespace Plindo.Server.Tests.Rules;
 
 public sealed class RefereeTests
 {
+    /// <summary>Two turns of seat 1 that run out, at a table where nothing can be drawn.</summary>
+    const string TwoTimeOuts = "1 late, 2 pass, 3 pass, 4 pass, 5 pass, 1 late, 2 pass, 3 pass, 4 pass, 5 pass";
+
     [Theory]
     [InlineData("5H: 9H KS", "1 9H", "turn 2")]
     [InlineData("5H: 5S KS / 9S 9D", "1 5S, 2 9S", "turn 2, turn 3")]
@@ -66,6 +69,29 @@ public sealed class RefereeTests
     [InlineData("5H: 9H KS / 4D / 3S AD / 9S / 9D; played 299", "1 9H", "2 wins")]
     public void The_last_cards_decide_the_match(string position, string moves, string expected) =>
         Check(position, moves, expected);
+
+    [Theory]
+    [InlineData("5H: KS 9H; deck empty", TwoTimeOuts, "1 late", "1 drops 9H, turn 2")]
+    [InlineData("5H: KS 9H; deck empty", "1 late, 2 pass, 3 pass, 4 pass, 5 pass", "1 late", "1 takes 0 for #4, turn 2")]
+    [InlineData("5H: KS QS; deck 9H; idle 1", "", "1 late", "1 draws 1, 1 drops 9H, turn 2")]
+    [InlineData("5H: KS QS; deck 3D; idle 1", "", "1 late", "1 draws 1, 1 passes, turn 2")]
+    [InlineData("5H: 8H KH KS; idle 1", "", "1 late, 1 late", "1 drops 8H, again, 1 drops KH, turn 2")]
+    [InlineData("5H: JS KD QD; idle 1", "", "1 late, 1 late", "1 drops JS, suit?, Diamonds, turn 2")]
+    [InlineData("5H: 2H KS / 3S 4S / 3D 4D / 9S / 9D 6D; idle 1", "", "1 late, 1 late",
+        "1 drops 2H, whom?, 4 takes 1 for #3, turn 2")]
+    [InlineData("5H: 9H KS; rated; idle 1", "", "1 late, 1 late call", "1 drops 9H, 1 must call, turn 2, 1 calls")]
+    [InlineData("5H: KS 9H; idle 1", "", "1 9H", "1 drops 9H, turn 2")]
+    [InlineData("5H: JS KD QD; idle 1", "", "1 JS, 1 late", "1 drops JS, suit?, 1 takes 1 for #5, Spades, turn 2")]
+    [InlineData("5H: KS 9H QS; deck empty; idle 1", "1 9H, 2 pass, 3 pass, 4 pass, 5 pass", "1 late",
+        "1 takes 0 for #4, turn 2")]
+    [InlineData("5H: KS 9H; idle 1", "1 5H", "1 late", "1 takes 1 for #4, turn 2")]
+    public void An_idle_seat_is_played_when_its_time_runs_out_and_any_move_of_its_own_gives_it_back(
+        string position, string before, string moves, string expected)
+    {
+        var start = Play(Position(position), before).State;
+
+        Assert.Equal(expected, Tell(start, Play(start, moves), drops: true));
+    }
 
     [Theory]
     [InlineData("3D 4D 5H: KS QS; deck 9S", "1 draw", "5H", 2)]
