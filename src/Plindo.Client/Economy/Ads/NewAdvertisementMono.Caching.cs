@@ -1,7 +1,7 @@
 namespace Plindo.Client.Economy.Ads;
 
 // Loads an ad of each kind ahead, in two runs: one through the rewarded kinds, one through the interstitials. Each kind keeps
-// its own slot and count of failures.
+// its own slot, and a count of its failures that lasts the whole game.
 sealed partial class NewAdvertisementMono
 {
     /// <summary>After this many failures a kind is tried only once per run.</summary>
@@ -10,18 +10,20 @@ sealed partial class NewAdvertisementMono
     // Reports tell a cached interstitial from a live one by the spelling of its format.
     static readonly AdKind CachedAdmobInterstitialKind = AdKind.AdmobInterstitial with { RevenueFormat = "intrestitial" };
 
+    /// <summary>The run started last, which a success of its group stops.</summary>
     Routine? videoCachingRun;
 
     /// <summary>Once an AdMob kind has given up, no run waits for an outcome again before it asks for the next kind.</summary>
     bool goNext_VideoCache;
 
-    // Failures over the whole run of the game.
     int admobVideoCounter;
     int admobRewardedInterCounter;
     int tapselVideoCounter;
     LoadedAd? cachedAdmobVideo;
     LoadedAd? cachedAdmobRewardedInterstitial;
     LoadedAd? tapsellVideo;
+
+    /// <inheritdoc cref="videoCachingRun"/>
     Routine? interstitialCachingRun;
 
     /// <inheritdoc cref="goNext_VideoCache"/>
@@ -40,7 +42,7 @@ sealed partial class NewAdvertisementMono
     /// <summary>Starts a run through the rewarded kinds. An older run goes on beside it.</summary>
     public void CachVideo() => videoCachingRun = StartRoutine(HandleCachedVideo());
 
-    /// <inheritdoc cref="CachVideo"/>
+    /// <summary>Starts a run through the interstitial kinds. An older run goes on beside it.</summary>
     public void CacheInterstitial() => interstitialCachingRun = StartRoutine(HandleCachedInterstitial());
 
     public void RequestAdmobRewardedVideo() => Cache(
