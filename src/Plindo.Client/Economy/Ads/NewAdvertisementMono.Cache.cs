@@ -1,22 +1,20 @@
 namespace Plindo.Client.Economy.Ads;
 
-// Ads that were loaded ahead, so that a request need not wait for a network.
+// Ads that were loaded ahead, so that a request need not wait for a network. The slots of a group are taken from the best to
+// the last resort, and a slot keeps its ad after it has been shown, until the next one of its kind has loaded.
 sealed partial class NewAdvertisementMono
 {
-    AdCache videos = null!;
-    AdCache interstitials = null!;
+    LoadedAd? BestVideo => cachedAdmobVideo ?? cachedAdmobRewardedInterstitial ?? tapsellVideo;
 
-    public bool IsVideoInChach() => videos.Best is not null;
+    LoadedAd? BestInterstitial => admobCachedInterstitial ?? admobCachedAppOpen ?? tapsellCachedInterstitial;
 
-    public bool IsInterstitialCached() => interstitials.Best is not null;
+    public bool IsVideoInChach() => BestVideo is not null;
 
-    public void CachVideo() => videos.Refill(this);
-
-    public void CacheInterstitial() => interstitials.Refill(this);
+    public bool IsInterstitialCached() => BestInterstitial is not null;
 
     public void ShowCachedVideo(Action onVideoPaid)
     {
-        var ad = videos.Best;
+        var ad = BestVideo;
         ad?.Show(new()
         {
             Rewarded = Delayed(onVideoPaid + CachVideo),
@@ -28,7 +26,7 @@ sealed partial class NewAdvertisementMono
 
     public void ShowCachedInterstitial(Action onSuccess)
     {
-        var ad = interstitials.Best;
+        var ad = BestInterstitial;
         ad?.Show(new()
         {
             Closed = Delayed(CacheInterstitial + onSuccess),
@@ -36,18 +34,4 @@ sealed partial class NewAdvertisementMono
             Paid = value => ReportRevenue(ad.Kind, value),
         });
     }
-
-    static AdCache VideoCache(AdLoader loader) => new(
-        loader,
-        new(AdKind.AdmobVideo, "Caching admob rewarded video...", "Admob rewarded video chached:"),
-        new(AdKind.AdmobRewardedInterstitial, "Caching admob rewarded interstitial...", "Admob rewarded interstitial chached"),
-        new(AdKind.TapsellVideo, "Caching tapsel rewarded...", "Tapsel rewarded chached", "Caching failed..."));
-
-    // Reports tell a cached interstitial from a live one by the spelling of its format.
-    static AdCache InterstitialCache(AdLoader loader) => new(
-        loader,
-        new(AdKind.AdmobInterstitial with { RevenueFormat = "intrestitial" }, null, "Admob Interstitial chached:"),
-        new(AdKind.AdmobAppOpen, null, "Admob AppOpen chached:"),
-        new(AdKind.TapsellInterstitial, "Caching tapsel interstitial...", "Tapsel interstitial cached",
-            givenUpLine: "Caching inter failed..."));
 }

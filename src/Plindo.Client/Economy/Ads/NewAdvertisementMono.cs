@@ -95,7 +95,6 @@ sealed partial class NewAdvertisementMono : SceneObject, IAnyShowAdListener, IAn
         instance = this;
         m_interstitialAllowedFromBackend = Prefs.GetBool(InterstitialAllowedKey) ?? true;
         loader = new(networks, settings, Stage);
-        (videos, interstitials) = (VideoCache(loader), InterstitialCache(loader));
     }
 
     protected override void Start()

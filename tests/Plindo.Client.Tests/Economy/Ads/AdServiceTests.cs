@@ -42,6 +42,20 @@ public sealed class AdServiceTests : IDisposable
         Assert.Equal("VRv", networks.Requested);
     }
 
+    [Fact]
+    public void The_caching_log_counts_the_failures_of_a_kind_over_the_whole_game()
+    {
+        Boot("R");
+        NewAdvertisementMono.instance.CachVideo();
+        game.Run(1);
+
+        string[] run = ["Caching admob rewarded interstitial...0", "Admob rewarded interstitial chached0"];
+        Assert.Equal(
+            [.. Enumerable.Range(0, 5).Select(failures => $"Caching admob rewarded video...{failures}"), .. run,
+                "Caching admob rewarded video...5", .. run],
+            game.Logged(LogSeverity.Error).Where(line => line.Contains("rewarded", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(Rewarded, "VRIAvi", "V", "reward close", 1, "rewarded")]
     [InlineData(Rewarded, "VRIAvi", "V", "close", Never, "rewarded")]
