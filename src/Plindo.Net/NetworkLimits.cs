@@ -18,4 +18,10 @@ public sealed record NetworkLimits
     public int MaxBacklog { get; init; } = 1024 * 1024;
 
     public TimeSpan MaxSilence { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The connections that a server holds at once, on all its transports together.</summary>
+    public int MaxConnections { get; init; } = int.MaxValue;
+
+    /// <summary>The connections that a server holds at once from one IP address.</summary>
+    public int MaxPerAddress { get; init; } = int.MaxValue;
 }

@@ -17,6 +17,7 @@ public sealed class NetworkServer : IDisposable
     readonly TimeProvider time;
     readonly NetworkLog log;
     readonly Inbox inbox;
+    readonly ConnectionGate gate;
     readonly MessageRouter<NetworkConnection> router;
     readonly List<IListener> listeners = [];
     readonly Dictionary<int, NetworkConnection> connections = [];
@@ -30,6 +31,7 @@ public sealed class NetworkServer : IDisposable
         this.time = time;
         this.log = log;
         inbox = new(limits ?? NetworkLimits.Server);
+        gate = new(inbox.Limits.MaxConnections, inbox.Limits.MaxPerAddress, time, log.Warning);
         router = new(log);
         handle = Handle;
         RegisterHandler<Ping>((connection, ping) => connection.Send(new Pong(ping.Stamp)));
@@ -43,6 +45,9 @@ public sealed class NetworkServer : IDisposable
     public bool IsListening => listeners.Count > 0;
 
     public IReadOnlyDictionary<int, NetworkConnection> Connections => connections;
+
+    /// <summary>Counts the connections from the moment they are let in until their transport has let go of them.</summary>
+    internal ConnectionGate Gate => gate;
 
     /// <summary>Replaces any earlier handler of this kind of message.</summary>
     public void RegisterHandler<T>(Action<NetworkConnection, T> handler) where T : INetworkMessage<T> => router.Register(handler);
@@ -116,7 +121,7 @@ public sealed class NetworkServer : IDisposable
         {
             foreach (var transport in transports)
             {
-                opened.Add(transport.Listen(address, port, inbox));
+                opened.Add(transport.Listen(address, port, inbox, gate));
                 port = opened[^1].Port;
             }
         }
@@ -144,7 +149,8 @@ public sealed class NetworkServer : IDisposable
                 break;
 
             case { Kind: LinkEventKind.Closed }:
-                if (happened.Fault is not null)
+                // A link that never opened is a peer that never answered, and not worth a line.
+                if (happened.Fault is not null && byLink.ContainsKey(link))
                     log.Warning($"The connection from {link.Address} ended: {happened.Fault}");
                 Remove(link);
                 break;
