@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plindo.Benchmarks.Rooms;
+using Plindo.Protocol.Match;
 using Plindo.Server.Tests.Rooms.Support;
 
 namespace Plindo.Benchmarks.Flood;
@@ -20,26 +21,31 @@ static class FloodRun
     static readonly TimeSpan Creating = TimeSpan.FromSeconds(80);
     static readonly TimeSpan Listening = TimeSpan.FromSeconds(25);
 
+    /// <summary>A match of 300 turns, the most there can be, at the table's pace.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(180);
+
     /// <summary>Slower than a double click, so that no answer of the table can be taken for the repeat of another.</summary>
     static readonly Func<Random, TimeSpan> Thinks = random => TimeSpan.FromSeconds(0.4 + 0.2 * random.NextDouble());
 
     static readonly Dictionary<string, Scenario> Scenarios = new()
     {
         ["idle-rooms"] = new("8,000 idle room connections", [],
-            async server => await HoldAsync(await Crowd.GatherAsync(server.Port, 8000, pinging: false))),
+            async (server, seated) => await HoldAsync(await Crowd.GatherAsync(server.Port, 8000, pinging: false), seated)),
         ["pinging-rooms"] = new("8,000 pinging room connections", [],
-            async server => await HoldAsync(await Crowd.GatherAsync(server.Port, 8000, pinging: true))),
+            async (server, seated) => await HoldAsync(await Crowd.GatherAsync(server.Port, 8000, pinging: true), seated)),
         ["idle-http"] = new("8,000 idle HTTP connections", [],
-            async server => await HoldAsync(await Crowd.GatherAsync((ushort)server.Backend!.Port, 8000, pinging: false))),
-        ["creation"] = new("creations from 20 connections", ["--Rooms:SeatWait=30"], async server =>
+            async (server, seated) =>
+                await HoldAsync(await Crowd.GatherAsync((ushort)server.Backend!.Port, 8000, pinging: false), seated)),
+        ["creation"] = new("creations from 20 connections", ["--Rooms:SeatWait=30"], async (server, _) =>
         {
             var sent = await Creators.FloodAsync(server.Port, 20, Creating);
             return $"{sent} requests for a room, at {Creators.SlowestBatches} to {Creators.FastestBatches} batches of 50 a second";
         }),
-        ["udp"] = new("UDP connects from 3,000 ports", [], async server =>
+        ["udp"] = new("UDP connects from 3,000 ports", [], async (server, seated) =>
         {
             using var ports = await SilentPorts.AskAsync(server.Port, 3000);
             await Task.Delay(Listening);
+            await WaitUntilAsync(seated, Patience);
             var ratio = ports.Received / (double)ports.Sent;
             var report = $"{ports.Sent} bytes asked, {ports.Received} sent back, to {ports.Answered} of the ports";
             return Target.Report("bytes back per byte", ratio, ReflectionLimit, "bytes") ? report : $"{report} FAILED";
@@ -68,7 +74,8 @@ static class FloodRun
         await WaitUntilAsync(() => table.MatchesStarted > 0, TimeSpan.FromSeconds(20));
         var (startedBefore, finishedBefore, joinsBefore) = (table.MatchesStarted, table.MatchesFinished, table.JoinTimes.Count);
 
-        var attack = scenario.AttackAsync(server);
+        var clock = Stopwatch.StartNew();
+        var attack = scenario.AttackAsync(server, () => table.JoinTimes.Count >= joinsBefore + Seats.Count);
         var memory = WatchMemoryAsync(server.Process, attack);
         string outcome;
         try
@@ -86,28 +93,37 @@ static class FloodRun
         var lived = !server.Process.HasExited;
         var joins = table.JoinTimes.Skip(joinsBefore).Select(time => time.TotalMilliseconds).Order().ToList();
         var joinP99 = joins.Count > 0 ? joins[joins.Count * 99 / 100] : double.PositiveInfinity;
-        var refusals = lived ? "" : await server.Log;
+        var lost = table.MatchesLost;
+
+        // Its log is whole once it has ended.
+        server.Process.Kill();
+        var log = await server.Log;
+        var refusals = log.Split('\n').Count(line => line.Contains("Turned away", StringComparison.Ordinal));
 
         Console.WriteLine(outcome);
+        Console.WriteLine($"the server's log: {refusals} lines on connections turned away, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine(
             $"the table: {table.MatchesFinished - finishedBefore} matches finished beside it, of "
             + $"{table.MatchesStarted - startedBefore + 1} begun, {joins.Count} joins");
         if (!lived)
-            Console.WriteLine($"the server's last words: {refusals[^Math.Min(refusals.Length, 400)..]}");
+            Console.WriteLine($"the server's last words: {log[^Math.Min(log.Length, 400)..]}");
 
         return Target.Report("the server died", lived ? 0 : 1, 0, "times")
-            & Target.Report("matches lost", table.MatchesLost, 0, "matches")
+            & Target.Report("matches lost", lost, 0, "matches")
             & Target.Report("join time, p99", joinP99, JoinLimitMs, "ms")
             & Target.Report("server's peak memory", peak / 1e6, MemoryLimit / 1e6, "MB");
     }
 
-    static async Task<string> HoldAsync(Crowd crowd)
+    /// <param name="seated">Whether the table has sat down to a match since the attack began, which it waits for.</param>
+    static async Task<string> HoldAsync(Crowd crowd, Func<bool> seated)
     {
         using (crowd)
         {
             var heldAtFirst = crowd.Held;
+            var clock = Stopwatch.StartNew();
             await Task.Delay(Held);
-            return $"{crowd.Connected} connected, {heldAtFirst} held at first, {crowd.Held} after {Held.TotalSeconds:F0} s";
+            await WaitUntilAsync(seated, Patience);
+            return $"{crowd.Connected} connected, {heldAtFirst} held at first, {crowd.Held} after {clock.Elapsed.TotalSeconds:F0} s";
         }
     }
 
@@ -132,5 +148,6 @@ static class FloodRun
             await Task.Delay(100);
     }
 
-    sealed record Scenario(string Title, string[] Settings, Func<ServerProcess, Task<string>> AttackAsync);
+    /// <param name="AttackAsync">Is told whether the table has sat down to a match since it began.</param>
+    sealed record Scenario(string Title, string[] Settings, Func<ServerProcess, Func<bool>, Task<string>> AttackAsync);
 }
