@@ -81,11 +81,16 @@ public sealed class NetworkServer : IDisposable
             return;
 
         lastSweep = time.GetTimestamp();
+        long backlog = 0;
         foreach (var connection in connections.Values)
         {
+            backlog += connection.Link.Backlog;
             if (time.GetElapsedTime(connection.LastHeard, lastSweep) >= inbox.Limits.MaxSilence)
                 connection.Link.Abort("it has fallen silent.");
         }
+
+        if (backlog > inbox.Limits.MaxTotalBacklog)
+            DropTheSlowest(backlog);
     }
 
     /// <summary>Blocks until there is something to poll, or for the timeout; never for longer than a second.</summary>
@@ -159,6 +164,19 @@ public sealed class NetworkServer : IDisposable
                 connection.LastHeard = time.GetTimestamp();
                 router.Route(link, connection, packet);
                 break;
+        }
+    }
+
+    /// <summary>Down to half the limit, so that this does not come round again at once.</summary>
+    void DropTheSlowest(long backlog)
+    {
+        foreach (var connection in connections.Values.OrderByDescending(connection => connection.Link.Backlog).ToList())
+        {
+            if (backlog <= inbox.Limits.MaxTotalBacklog / 2)
+                return;
+
+            backlog -= connection.Link.Backlog;
+            connection.Link.Abort("it has the most waiting when the server has too much.");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.Extensions.Time.Testing;
+using Plindo.Net.Messages;
 using Plindo.Net.Transports.Memory;
 using static Plindo.Net.Tests.Rig;
 
@@ -77,5 +78,38 @@ public sealed class ConnectionCapTests
         await PollUntil(() => { }, () => rig.Server.Gate.Count == 0);
         second.Start(rig.Transport, "localhost");
         await PollUntil(() => { rig.Poll(); second.Poll(); }, () => second.IsConnected && rig.Server.Connections.Count == 1);
+    }
+
+    [Fact]
+    public async Task When_all_connections_together_hold_too_much_those_with_the_most_are_dropped()
+    {
+        using var rig = new Rig(Wire.Memory, NetworkLimits.Server with { MaxBacklog = 64 * 1024, MaxTotalBacklog = 100 * 1024 });
+        var reader = await rig.Connect();
+        using var slow = new NetworkClient(rig.Time, NetworkLog.Silent);
+        slow.Start(rig.Transport, "localhost");
+        await rig.Until(() => rig.Server.Connections.Count == 2);
+        var hoarder = rig.Server.Connections.Values.Single(connection => connection != reader);
+        var packet = Packet.Pack(Message(1) with { content = new string('x', 10 * 1024) });
+
+        // Neither client reads meanwhile, and neither is near the limit of one connection.
+        for (var sent = 0; sent < 4; sent++)
+        {
+            reader.Send(packet);
+            hoarder.Send(packet);
+        }
+
+        rig.Time.Advance(TimeSpan.FromSeconds(1));
+        rig.Server.Poll();
+        Assert.Empty(rig.Warnings);
+        Assert.Empty(rig.Dropped);
+
+        hoarder.Send(packet);
+        hoarder.Send(packet);
+        rig.Time.Advance(TimeSpan.FromSeconds(1));
+        rig.Server.Poll();
+        rig.Server.Poll();
+
+        Assert.Equal([hoarder], rig.Dropped);
+        Assert.True(reader.IsOpen);
     }
 }
