@@ -18,4 +18,16 @@ public sealed record NetworkLimits
     public int MaxBacklog { get; init; } = 1024 * 1024;
 
     public TimeSpan MaxSilence { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// The bytes that may pile up on all of a server's connections together. Beyond it, those with the most are dropped, as
+    /// though each had reached <see cref="MaxBacklog"/>: a crowd of slow readers would otherwise fill the memory.
+    /// </summary>
+    public long MaxTotalBacklog { get; init; } = 256L * 1024 * 1024;
+
+    /// <summary>The connections that a server holds at once, on all its transports together.</summary>
+    public int MaxConnections { get; init; } = int.MaxValue;
+
+    /// <summary>The connections that a server holds at once from one IP address.</summary>
+    public int MaxPerAddress { get; init; } = int.MaxValue;
 }

@@ -17,6 +17,7 @@ public sealed class NetworkServer : IDisposable
     readonly TimeProvider time;
     readonly NetworkLog log;
     readonly Inbox inbox;
+    readonly ConnectionGate gate;
     readonly MessageRouter<NetworkConnection> router;
     readonly List<IListener> listeners = [];
     readonly Dictionary<int, NetworkConnection> connections = [];
@@ -30,6 +31,7 @@ public sealed class NetworkServer : IDisposable
         this.time = time;
         this.log = log;
         inbox = new(limits ?? NetworkLimits.Server);
+        gate = new(inbox.Limits.MaxConnections, inbox.Limits.MaxPerAddress, time, log.Warning);
         router = new(log);
         handle = Handle;
         RegisterHandler<Ping>((connection, ping) => connection.Send(new Pong(ping.Stamp)));
@@ -43,6 +45,9 @@ public sealed class NetworkServer : IDisposable
     public bool IsListening => listeners.Count > 0;
 
     public IReadOnlyDictionary<int, NetworkConnection> Connections => connections;
+
+    /// <summary>Counts the connections from the moment they are let in until their transport has let go of them.</summary>
+    internal ConnectionGate Gate => gate;
 
     /// <summary>Replaces any earlier handler of this kind of message.</summary>
     public void RegisterHandler<T>(Action<NetworkConnection, T> handler) where T : INetworkMessage<T> => router.Register(handler);
@@ -76,11 +81,16 @@ public sealed class NetworkServer : IDisposable
             return;
 
         lastSweep = time.GetTimestamp();
+        long backlog = 0;
         foreach (var connection in connections.Values)
         {
+            backlog += connection.Link.Backlog;
             if (time.GetElapsedTime(connection.LastHeard, lastSweep) >= inbox.Limits.MaxSilence)
                 connection.Link.Abort("it has fallen silent.");
         }
+
+        if (backlog > inbox.Limits.MaxTotalBacklog)
+            DropTheSlowest(backlog);
     }
 
     /// <summary>Blocks until there is something to poll, or for the timeout; never for longer than a second.</summary>
@@ -116,7 +126,7 @@ public sealed class NetworkServer : IDisposable
         {
             foreach (var transport in transports)
             {
-                opened.Add(transport.Listen(address, port, inbox));
+                opened.Add(transport.Listen(address, port, inbox, gate));
                 port = opened[^1].Port;
             }
         }
@@ -144,7 +154,8 @@ public sealed class NetworkServer : IDisposable
                 break;
 
             case { Kind: LinkEventKind.Closed }:
-                if (happened.Fault is not null)
+                // A link that never opened is a peer that never answered, and not worth a line.
+                if (happened.Fault is not null && byLink.ContainsKey(link))
                     log.Warning($"The connection from {link.Address} ended: {happened.Fault}");
                 Remove(link);
                 break;
@@ -153,6 +164,19 @@ public sealed class NetworkServer : IDisposable
                 connection.LastHeard = time.GetTimestamp();
                 router.Route(link, connection, packet);
                 break;
+        }
+    }
+
+    /// <summary>Down to half the limit, so that this does not come round again at once.</summary>
+    void DropTheSlowest(long backlog)
+    {
+        foreach (var connection in connections.Values.OrderByDescending(connection => connection.Link.Backlog).ToList())
+        {
+            if (backlog <= inbox.Limits.MaxTotalBacklog / 2)
+                return;
+
+            backlog -= connection.Link.Backlog;
+            connection.Link.Abort("it has the most waiting when the server has too much.");
         }
     }
 

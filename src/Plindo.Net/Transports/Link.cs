@@ -23,6 +23,9 @@ abstract class Link(string address, Inbox inbox)
     /// <summary>The bytes that the peer has yet to take.</summary>
     protected int Unsent => Volatile.Read(ref unsent);
 
+    /// <summary>What waits in either direction, as the limits count it.</summary>
+    public int Backlog => Volatile.Read(ref unsent) + Volatile.Read(ref unread);
+
     public void Send(byte[] packet)
     {
         if (!IsOpen)

@@ -11,8 +11,9 @@ public abstract class Transport
     /// <summary>Returns at once; the inbox hears whether the link opened.</summary>
     internal abstract Link Connect(string address, Inbox inbox);
 
+    /// <param name="gate">Lets each client in, or turns it away at once; a link that was let in lets go of it when it is done.</param>
     /// <exception cref="System.Net.Sockets.SocketException">The port cannot be had.</exception>
-    internal abstract IListener Listen(IPAddress address, ushort port, Inbox inbox);
+    internal abstract IListener Listen(IPAddress address, ushort port, Inbox inbox, ConnectionGate gate);
 }
 
 /// <summary>Opens a link for each client that arrives, until it is disposed.</summary>

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Plindo.Net;
 using Plindo.Server.Backend;
 
 namespace Plindo.Server.Hosting;
@@ -11,19 +12,27 @@ static class CommandLine
 {
     const string SettingsFile = "server.json";
 
-    const string Help = $"""
+    static readonly ServerSettings Defaults = new(ServerSettings.DefaultData);
+
+    static string Help => $"""
         Plindo's backend and room server.
 
         Usage: Plindo.Server [errand] [--Setting=value ...]
 
         Settings, from {SettingsFile} in the working folder, PLINDO_ environment variables (PLINDO_Rooms__Port) and the
         command line, the last winning:
-          --Data=DIR            the folder of the database and title.json (Plindo, in the local application data)
-          --urls=URL            where the backend listens (http://127.0.0.1:5080)
-          --Rooms:Address=IP    where the room server listens (127.0.0.1)
-          --Rooms:Port=N        its TCP and UDP port (7777)
-          --Rooms:SeatWait=S    seconds before bots sit down (8)
-          --Rooms:Pace=X        multiplies every wait and timer of a room: 0.1 is ten times as fast (1)
+          --Data=DIR                  the folder of the database and title.json (Plindo, in the local application data)
+          --urls=URL                  where the backend listens (http://127.0.0.1:5080)
+          --Rooms:Address=IP          where the room server listens (127.0.0.1)
+          --Rooms:Port=N              its TCP and UDP port (7777)
+          --Rooms:SeatWait=S          seconds before bots sit down (8)
+          --Rooms:Pace=X              multiplies every wait and timer of a room: 0.1 is ten times as fast (1)
+          --Rooms:MaxConnections=N    players connected at once, over TCP and UDP ({Defaults.Rooms.MaxConnections})
+          --Rooms:MaxPerAddress=N     of them from one IP address ({Defaults.Rooms.MaxPerAddress})
+          --Backend:MaxConnections=N  connections to the backend at once ({Defaults.MaxConnections})
+          --Backend:MaxPerAddress=N   of them from one IP address ({Defaults.MaxPerAddress})
+        Beyond these, a new connection is closed at once. The two totals together stay {OpenFiles.Reserved} below the files
+        that the process may open ({OpenFiles.Limit}, from ulimit -n), and by default share out the rest, three to one.
 
         Errands, which also work while a server runs on the same folder. A player sees the change at the next login:
           show PLAYER           print the account with that id
@@ -34,7 +43,11 @@ static class CommandLine
           unset PLAYER KEY      remove the key
         """;
 
-    static readonly string[] Keys = ["Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace"];
+    static readonly string[] Keys =
+    [
+        "Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace", "Rooms:MaxConnections",
+        "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress",
+    ];
 
     /// <returns>The exit code.</returns>
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)

@@ -63,10 +63,12 @@ public sealed class PlindoServer : IAsyncDisposable
     static WebApplication Compose(ServerSettings settings, TimeProvider time, Random random)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        var connections = new BackendConnections(settings, time);
         builder.WebHost.UseKestrelCore().UseUrls(settings.Urls).ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BackendEndpoint.MaxRequestBytes;
+            kestrel.ConfigureEndpointDefaults(connections.Cap);
         });
         builder.Logging
             .AddSimpleConsole(console => console.SingleLine = true)

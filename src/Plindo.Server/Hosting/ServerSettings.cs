@@ -1,3 +1,4 @@
+using Plindo.Net;
 using Plindo.Server.Rooms;
 
 namespace Plindo.Server.Hosting;
@@ -10,6 +11,12 @@ public sealed record ServerSettings(string Data)
     public string Urls { get; init; } = "http://127.0.0.1:5080";
 
     public RoomSettings Rooms { get; init; } = new();
+
+    /// <summary>The backend's connections at once: what the open files allow beyond those of the rooms.</summary>
+    public int MaxConnections { get; init; } = OpenFiles.ForConnections - new RoomSettings().MaxConnections;
+
+    /// <summary>The backend's connections at once from one address; a game keeps one or two.</summary>
+    public int MaxPerAddress { get; init; } = 64;
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
@@ -29,7 +36,8 @@ public sealed record ServerSettings(string Data)
     /// <exception cref="StartupException">A value is bad.</exception>
     public ServerSettings With(IConfiguration configuration)
     {
-        return this with
+        var connections = $"a number from 1 to {OpenFiles.ForConnections}";
+        var read = this with
         {
             Data = Read("Data", Data, "a folder", folder => !string.IsNullOrWhiteSpace(folder)),
             Urls = Read("urls", Urls, "an address such as http://127.0.0.1:5080", urls => urls.Split(';').All(IsHttpAddress)),
@@ -40,12 +48,25 @@ public sealed record ServerSettings(string Data)
                 SeatWait = TimeSpan.FromSeconds(
                     Read("Rooms:SeatWait", Rooms.SeatWait.TotalSeconds, "seconds from 0 to 3600", s => s is >= 0 and <= 3600)),
                 Pace = Read("Rooms:Pace", Rooms.Pace, "a factor from 0.001 to 100", pace => pace is >= 0.001 and <= 100),
+                MaxConnections = Read("Rooms:MaxConnections", Rooms.MaxConnections, connections, IsConnectionCount),
+                MaxPerAddress = Read("Rooms:MaxPerAddress", Rooms.MaxPerAddress, connections, IsConnectionCount),
             },
+            MaxConnections = Read("Backend:MaxConnections", MaxConnections, connections, IsConnectionCount),
+            MaxPerAddress = Read("Backend:MaxPerAddress", MaxPerAddress, connections, IsConnectionCount),
         };
+
+        // Together, or the process could still run out of files.
+        return read.Rooms.MaxConnections + read.MaxConnections <= OpenFiles.ForConnections
+            ? read
+            : throw new StartupException(
+                $"Rooms:MaxConnections and Backend:MaxConnections must come to at most {OpenFiles.ForConnections}: this process "
+                + $"may open {OpenFiles.Limit} files, and keeps {OpenFiles.Reserved} for its own.");
 
         T Read<T>(string key, T current, string expected, Func<T, bool> isValid) where T : IParsable<T> =>
             configuration.Read(key, current, expected, isValid);
     }
+
+    static bool IsConnectionCount(int count) => count >= 1 && count <= OpenFiles.ForConnections;
 
     static bool IsHttpAddress(string url) =>
         Uri.TryCreate(url.Replace("//*", "//0.0.0.0", StringComparison.Ordinal), UriKind.Absolute, out var uri)

@@ -30,6 +30,12 @@ sealed class Lobby(TimeSpan seatWait, Random random, NetworkLog log, Func<int> n
     public void Create(Player player, string? optionsText)
     {
         Leave(player);
+        if (!Allows(player))
+        {
+            player.Reply(QvmKeyCodes.OnCreatedRoomFailed, "TooManyRequests");
+            return;
+        }
+
         if (player.UniqueId is "" || !OptionsText.TryParse(optionsText, out var options) || !Player.IsSafe(options.Name))
         {
             player.Reply(QvmKeyCodes.OnCreatedRoomFailed, "InvalidRequest");

@@ -15,6 +15,9 @@ sealed class Room
     readonly string[] lobbyKeys;
     readonly Timetable.Alarm nextBot;
 
+    /// <summary>Every alarm of the room and its match, so that none outlives it.</summary>
+    readonly List<Timetable.Alarm> alarms = [];
+
     /// <summary>Dropped whenever a seat or the properties of a player change.</summary>
     SnapshotWriter? snapshot;
 
@@ -112,12 +115,18 @@ sealed class Room
     public void Close()
     {
         IsClosed = true;
+        alarms.ForEach(alarm => alarm.Cancel());
         lobby.Forget(this);
         foreach (var player in Players)
             Dismiss(player);
     }
 
-    public Timetable.Alarm NewAlarm(Action action) => new(lobby.Timetable, () => Run(action));
+    public Timetable.Alarm NewAlarm(Action action)
+    {
+        var alarm = new Timetable.Alarm(lobby.Timetable, () => Run(action));
+        alarms.Add(alarm);
+        return alarm;
+    }
 
     /// <summary>The way in for all work on a room, so that a fault closes this room and no other.</summary>
     public void Run(Action work)

@@ -25,7 +25,8 @@ public sealed class RoomServer : IDisposable
         this.settings = settings;
         this.time = time;
         startedAt = time.GetTimestamp();
-        network = new NetworkServer(time, log);
+        var limits = NetworkLimits.Server with { MaxConnections = settings.MaxConnections, MaxPerAddress = settings.MaxPerAddress };
+        network = new NetworkServer(time, log, limits);
         lobby = new Lobby(settings.SeatWait, random, log, network.ReserveConnectionId);
 
         network.Connected += Welcome;
@@ -34,6 +35,8 @@ public sealed class RoomServer : IDisposable
     }
 
     internal IReadOnlyList<Room> Rooms => lobby.Rooms;
+
+    internal Timetable Timetable => lobby.Timetable;
 
     TimeSpan Uptime => time.GetElapsedTime(startedAt);
 

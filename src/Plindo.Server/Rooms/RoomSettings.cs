@@ -1,4 +1,5 @@
 using System.Net;
+using Plindo.Net;
 
 namespace Plindo.Server.Rooms;
 
@@ -15,4 +16,10 @@ public sealed record RoomSettings
 
     /// <summary>Multiplies every wait and timer of a room: 0.1 is ten times as fast.</summary>
     public double Pace { get; init; } = 1;
+
+    /// <summary>The players connected at once, over TCP and UDP together: three quarters of what the open files allow.</summary>
+    public int MaxConnections { get; init; } = OpenFiles.ForConnections * 3 / 4;
+
+    /// <summary>Enough for a house or an office behind one address, and little of the whole for someone who floods.</summary>
+    public int MaxPerAddress { get; init; } = 64;
 }

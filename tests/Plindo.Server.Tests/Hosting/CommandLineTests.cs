@@ -1,3 +1,4 @@
+using Plindo.Net;
 using Plindo.Server.Hosting;
 using Plindo.Server.Tests.Backend;
 
@@ -11,10 +12,22 @@ public sealed class CommandLineTests : BackendTest
     [InlineData("--Rooms:SeatWait=NaN", "Rooms:SeatWait")]
     [InlineData("--Rooms:Address=here", "Rooms:Address")]
     [InlineData("--urls=5080", "urls")]
+    [InlineData("--Rooms:MaxConnections=0", "Rooms:MaxConnections")]
+    [InlineData("--Backend:MaxPerAddress=many", "Backend:MaxPerAddress")]
     [InlineData("--Colour=red", "--Colour")]
     [InlineData("dance", "dance")]
     public async Task A_bad_argument_ends_the_program_with_one_line_that_names_it(string argument, string name) =>
         Assert.Contains(name, await FailureOf(argument), StringComparison.Ordinal);
+
+    [Fact]
+    public async Task Caps_that_together_would_use_up_the_open_files_end_the_program_with_one_line()
+    {
+        var all = $"--Rooms:MaxConnections={OpenFiles.ForConnections}";
+
+        Assert.StartsWith("Rooms:MaxConnections and Backend:MaxConnections", await FailureOf(all), StringComparison.Ordinal);
+        Assert.Contains("Rooms:MaxConnections", await FailureOf($"--Rooms:MaxConnections={OpenFiles.ForConnections + 1}"),
+            StringComparison.Ordinal);
+    }
 
     [Fact]
     public async Task A_port_in_use_ends_the_program_with_one_line()

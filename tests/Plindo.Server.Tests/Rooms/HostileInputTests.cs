@@ -127,6 +127,31 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_creations_spends_the_allowance_and_leaves_neither_rooms_nor_alarms_behind()
+    {
+        using var patient = new RoomRig(settings: new() { SeatWait = TimeSpan.FromSeconds(30) });
+        var flooder = patient.Connect("A");
+        var waiting = patient.Join("B");
+        var options = new OptionsText("mine", true, true, Seats.Count, 1, new Dictionary<string, string>(), []).ToString();
+
+        for (var second = 0; second < 2; second++)
+        {
+            for (var request = 0; request < 100; request++)
+                flooder.Send(CreateRoom, options);
+            patient.Settle();
+            patient.Step(TimeSpan.FromSeconds(1));
+        }
+
+        // A burst of 64, and 16 a second after that.
+        Assert.Equal(64 + 16, flooder.KeyCodes.Count(key => key == OnCreatedRoomSuccess));
+        Assert.Equal(200 - 80, flooder.Replies.Count(reply => reply is { keyCode: OnCreatedRoomFailed, content: "TooManyRequests" }));
+        // The last request took the flooder out of its room, as any does, and was then refused.
+        Assert.Single(patient.Server.Rooms);
+        Assert.InRange(patient.Server.Timetable.Queued, 1, 32);
+        Assert.Single(waiting.Room!.Players);
+    }
+
+    [Fact]
     public void A_player_who_stops_reading_is_dropped_and_the_match_goes_on()
     {
         var table = rig.StartMatch();

@@ -1,7 +1,8 @@
 namespace Plindo.Net.Transports.Memory;
 
 /// <summary>One of a pair of links that put their packets straight into each other's inboxes.</summary>
-sealed class MemoryLink(string address, Inbox inbox) : Link(address, inbox)
+/// <param name="released">Runs once the link has ended.</param>
+sealed class MemoryLink(string address, Inbox inbox, Action? released = null) : Link(address, inbox)
 {
     MemoryLink? peer;
 
@@ -23,5 +24,9 @@ sealed class MemoryLink(string address, Inbox inbox) : Link(address, inbox)
 
     protected override void Transmit(byte[] packet) => peer?.OnReceived(packet);
 
-    protected override void Release(bool flush) => peer?.OnEnded();
+    protected override void Release(bool flush)
+    {
+        peer?.OnEnded();
+        released?.Invoke();
+    }
 }

@@ -7,11 +7,12 @@ public sealed class MemoryNetwork
 {
     const ushort FirstFreePort = 49152;
 
-    readonly Dictionary<ushort, Inbox> servers = [];
+    readonly Dictionary<ushort, (Inbox, ConnectionGate)> servers = [];
 
-    internal Inbox? ServerAt(ushort port) => servers.GetValueOrDefault(port);
+    internal (Inbox Inbox, ConnectionGate Gate)? ServerAt(ushort port) =>
+        servers.TryGetValue(port, out var server) ? server : null;
 
-    internal IListener Listen(ushort port, Inbox inbox)
+    internal IListener Listen(ushort port, Inbox inbox, ConnectionGate gate)
     {
         if (port == 0)
         {
@@ -20,7 +21,7 @@ public sealed class MemoryNetwork
                 port++;
         }
 
-        return servers.TryAdd(port, inbox)
+        return servers.TryAdd(port, (inbox, gate))
             ? new Listener(this, port)
             : throw new SocketException((int)SocketError.AddressAlreadyInUse);
     }

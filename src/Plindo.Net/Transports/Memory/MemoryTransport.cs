@@ -19,15 +19,19 @@ public sealed class MemoryTransport(MemoryNetwork network) : Transport
     internal override Link Connect(string address, Inbox inbox)
     {
         var client = new MemoryLink(address, inbox);
-        if (network.ServerAt(Port) is { } server)
-            client.Join(new MemoryLink(Origin.ToString(), server));
-        else
+        var origin = Origin.ToString();
+        if (network.ServerAt(Port) is not var (server, gate))
             client.Abort("nobody listens there.");
+        else if (!gate.TryAdmit(origin))
+            client.Abort("the server turned it away.");
+        else
+            client.Join(new MemoryLink(origin, server, released: () => gate.Release(origin)));
 
         clients.RemoveAll(link => !link.IsOpen);
         clients.Add(client);
         return client;
     }
 
-    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox) => network.Listen(port, inbox);
+    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox, ConnectionGate gate) =>
+        network.Listen(port, inbox, gate);
 }

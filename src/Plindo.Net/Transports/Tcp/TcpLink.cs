@@ -6,7 +6,8 @@ using Plindo.Net.Messages;
 namespace Plindo.Net.Transports.Tcp;
 
 /// <summary>A socket, read and written by two loops that hold no thread while they wait.</summary>
-sealed class TcpLink(Socket socket, string address, Inbox inbox) : Link(address, inbox)
+/// <param name="released">Runs once the socket is closed.</param>
+sealed class TcpLink(Socket socket, string address, Inbox inbox, Action? released = null) : Link(address, inbox)
 {
     const int ReceiveBufferSize = 2048;
     const int SendBufferSize = 16 * 1024;
@@ -40,6 +41,7 @@ sealed class TcpLink(Socket socket, string address, Inbox inbox) : Link(address,
         finally
         {
             socket.Dispose();
+            released?.Invoke();
         }
     }
 

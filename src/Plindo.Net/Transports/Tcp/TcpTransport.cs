@@ -13,7 +13,7 @@ public sealed class TcpTransport : Transport
         return link;
     }
 
-    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox)
+    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox, ConnectionGate gate)
     {
         var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
@@ -27,12 +27,12 @@ public sealed class TcpTransport : Transport
             throw;
         }
 
-        var listener = new Listener(socket, inbox);
+        var listener = new Listener(socket, inbox, gate);
         _ = listener.AcceptAsync();
         return listener;
     }
 
-    sealed class Listener(Socket socket, Inbox inbox) : IListener
+    sealed class Listener(Socket socket, Inbox inbox, ConnectionGate gate) : IListener
     {
         static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(20);
 
@@ -47,7 +47,11 @@ public sealed class TcpTransport : Transport
                 try
                 {
                     var client = await socket.AcceptAsync().ConfigureAwait(false);
-                    _ = new TcpLink(client, ((IPEndPoint)client.RemoteEndPoint!).Address.ToString(), inbox).RunAsync();
+                    var address = ((IPEndPoint)client.RemoteEndPoint!).Address.ToString();
+                    if (gate.TryAdmit(address))
+                        _ = new TcpLink(client, address, inbox, released: () => gate.Release(address)).RunAsync();
+                    else
+                        client.Dispose();
                 }
                 catch (SocketException)
                 {

@@ -12,6 +12,12 @@ sealed class UdpHost : IListener
 
     const int IdleUpdateMilliseconds = 1000;
 
+    /// <summary>
+    /// Long enough for a client to answer the first ping even from far away. Until a peer answers, whoever it claims to be may
+    /// not have asked, so it hears nothing from the room server and only the library's pings.
+    /// </summary>
+    static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
+
     readonly EventBasedLiteNetListener events = new();
     readonly LiteNetManager manager;
 
@@ -32,23 +38,47 @@ sealed class UdpHost : IListener
         };
         events.NetworkReceiveEvent += (peer, reader, _) => (peer.Tag as UdpLink)?.Receive(reader.GetRemainingBytes());
         events.DeliveryEvent += (peer, packet) => (peer.Tag as UdpLink)?.Acknowledge((byte[])packet);
+        events.NetworkLatencyUpdateEvent += (peer, _) => (peer.Tag as UdpLink)?.Answer();
     }
 
     public ushort Port => (ushort)manager.LocalPort;
 
-    public void Listen(IPAddress address, ushort port, Inbox inbox)
+    public void Listen(IPAddress address, ushort port, Inbox inbox, ConnectionGate gate)
     {
         // The game's own server never sees a UDP client, and should not wake 60 times a second to look after none.
         var busyUpdateTime = manager.UpdateTime;
         manager.UpdateTime = IdleUpdateMilliseconds;
         events.ConnectionRequestEvent += request =>
         {
+            var address = request.RemoteEndPoint.Address.ToString();
+            if (!gate.TryAdmit(address))
+            {
+                // Not a byte in answer: the sender may be forged.
+                request.RejectForce();
+                return;
+            }
+
             manager.UpdateTime = busyUpdateTime;
-            request.Accept();
+            if (request.Accept() is not { } peer)
+            {
+                gate.Release(address);
+                return;
+            }
+
+            var link = new UdpLink(address, inbox);
+            link.Attach(peer);
+            _ = DropIfSilentAsync(link, peer);
             manager.TriggerUpdate();
         };
-        events.PeerConnectedEvent += peer => new UdpLink(peer.Address.ToString(), inbox).Open(peer);
-        events.PeerDisconnectedEvent += (peer, info) => (peer.Tag as UdpLink)?.Lose(FaultOf(info));
+        events.PeerDisconnectedEvent += (peer, info) =>
+        {
+            if (peer.Tag is not UdpLink link)
+                return;
+
+            peer.Tag = null;
+            link.Lose(FaultOf(info));
+            gate.Release(link.Address);
+        };
         Bind(address, port);
     }
 
@@ -85,6 +115,14 @@ sealed class UdpHost : IListener
     }
 
     static bool IsIPv6(IPAddress address) => address.AddressFamily == AddressFamily.InterNetworkV6;
+
+    /// <summary>Without a word: a peer that does not answer cannot be told anything.</summary>
+    async Task DropIfSilentAsync(UdpLink link, LiteNetPeer peer)
+    {
+        await Task.Delay(AnswerTime).ConfigureAwait(false);
+        if (!link.HasAnswered && peer.Tag == link)
+            manager.DisconnectPeerForce(peer);
+    }
 
     static string? FaultOf(DisconnectInfo info) =>
         info.Reason is DisconnectReason.RemoteConnectionClose or DisconnectReason.DisconnectPeerCalled ? null : $"{info.Reason}.";

@@ -10,15 +10,37 @@ sealed class UdpLink(string address, Inbox inbox, Action? released = null) : Lin
     static readonly TimeSpan FlushCheckInterval = TimeSpan.FromMilliseconds(20);
 
     volatile LiteNetPeer? peer;
+    int answered;
 
+    /// <summary>Whether the peer has shown that it hears this end, which is when the link opens.</summary>
+    public bool HasAnswered => Volatile.Read(ref answered) != 0;
+
+    /// <summary>A client's link, to the server that has just accepted it.</summary>
     public void Open(LiteNetPeer connected)
     {
-        peer = connected;
-        peer.Tag = this;
-        OnOpened();
+        Attach(connected);
+        Answer();
     }
 
-    public void Receive(byte[] packet) => OnReceived(packet);
+    /// <summary>A server's link to a peer that asked to connect, and that opens once it answers.</summary>
+    public void Attach(LiteNetPeer accepted)
+    {
+        peer = accepted;
+        peer.Tag = this;
+    }
+
+    /// <summary>The peer has sent something or answered a ping.</summary>
+    public void Answer()
+    {
+        if (Interlocked.Exchange(ref answered, 1) == 0)
+            OnOpened();
+    }
+
+    public void Receive(byte[] packet)
+    {
+        Answer();
+        OnReceived(packet);
+    }
 
     public void Acknowledge(byte[] packet) => OnDelivered(packet);
 

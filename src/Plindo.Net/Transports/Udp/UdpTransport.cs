@@ -14,10 +14,10 @@ public sealed class UdpTransport : Transport
         return link;
     }
 
-    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox)
+    internal override IListener Listen(IPAddress address, ushort port, Inbox inbox, ConnectionGate gate)
     {
         var host = new UdpHost(inbox.Limits);
-        host.Listen(address, port, inbox);
+        host.Listen(address, port, inbox, gate);
         return host;
     }
 }

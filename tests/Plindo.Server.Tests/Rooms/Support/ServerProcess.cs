@@ -9,27 +9,42 @@ sealed partial class ServerProcess : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("plindo-");
 
-    ServerProcess(string assembly, string[] arguments) => Process = Process.Start(
-        new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly), .. arguments])
+    /// <param name="openFiles">The most files that the process may have open, where the system can be told so.</param>
+    ServerProcess(string assembly, string[] arguments, int? openFiles = null)
+    {
+        string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, assembly), .. arguments];
+        if (openFiles is { } limit)
+            command = ["prlimit", $"--nofile={limit}:{limit}", .. command];
+
+        Process = Process.Start(new ProcessStartInfo(command[0], command[1..])
         {
             WorkingDirectory = folder.FullName,
             RedirectStandardOutput = true,
         })!;
+    }
 
     public Process Process { get; }
 
     public ushort Port { get; private set; }
 
+    /// <summary>Where the standalone server's backend listens.</summary>
+    public Uri? Backend { get; private set; }
+
     /// <summary>What the server logs after its first line; complete once it has ended.</summary>
     public Task<string> Log { get; private set; } = Task.FromResult("");
 
     /// <summary>Starts the real standalone server on free ports, with an empty data folder.</summary>
-    public static Task<ServerProcess> StartPlindoAsync(params string[] settings) =>
-        StartAsync("Plindo.Server.dll", ["--Data=data", "--urls=http://127.0.0.1:0", "--Rooms:Port=0", .. settings]);
+    public static Task<ServerProcess> StartPlindoAsync(params string[] settings) => StartPlindoAsync(null, settings);
 
-    public static async Task<ServerProcess> StartAsync(string assembly, params string[] arguments)
+    /// <param name="openFiles">Set by prlimit, which Linux has.</param>
+    public static Task<ServerProcess> StartPlindoAsync(int? openFiles, params string[] settings) => StartAsync(
+        new ServerProcess("Plindo.Server.dll", ["--Data=data", "--urls=http://127.0.0.1:0", "--Rooms:Port=0", .. settings], openFiles));
+
+    public static Task<ServerProcess> StartAsync(string assembly, params string[] arguments) =>
+        StartAsync(new ServerProcess(assembly, arguments));
+
+    static async Task<ServerProcess> StartAsync(ServerProcess server)
     {
-        var server = new ServerProcess(assembly, arguments);
         var greeting = await server.Process.StandardOutput.ReadLineAsync();
         if (Greeting().Match(greeting ?? "") is not { Success: true } found)
         {
@@ -38,6 +53,8 @@ sealed partial class ServerProcess : IDisposable
         }
 
         server.Port = ushort.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
+        if (BackendGreeting().Match(greeting!) is { Success: true } backend)
+            server.Backend = new Uri(backend.Groups[1].Value);
         server.Log = server.Process.StandardOutput.ReadToEndAsync();
         return server;
     }
@@ -52,4 +69,7 @@ sealed partial class ServerProcess : IDisposable
 
     [GeneratedRegex(@" at [\d.]+:(\d+)")]
     private static partial Regex Greeting();
+
+    [GeneratedRegex(@"^Backend at (\S+),")]
+    private static partial Regex BackendGreeting();
 }
