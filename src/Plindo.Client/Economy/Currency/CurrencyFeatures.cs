@@ -16,6 +16,7 @@ sealed class CurrencyFeatures : Feature
         Add(new PlayfabLoadCurrenciesSystem(contexts));
         Add(new IncreaseAndSubtractCurrencySystem(contexts));
         Add(new GetFirstInventoryWithPlayfabLoginResultSystem(contexts));
+        Add(new SendPendingChangesWithPlayfabLoginResultSystem(contexts));
     }
 }
 
@@ -67,4 +68,11 @@ sealed class GetFirstInventoryWithPlayfabLoginResultSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.PlayfabLoginResult.Added())
 {
     protected override void React() => Balances.Reload();
+}
+
+/// <summary>Learns the fate of the changes that an earlier run sent, or stored and had no time to send.</summary>
+sealed class SendPendingChangesWithPlayfabLoginResultSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.PlayfabLoginResult.Added())
+{
+    protected override void React() => IncreaseAndSubtractCurrencySystem.instance.SendPending();
 }
