@@ -121,7 +121,8 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
     {
         if (currentRate == BestRate)
         {
-            StartRoutine(Reward());
+            // The stars are stored already, so the prompt never returns: the coins must outlast a game closed meanwhile.
+            StartRoutine(Reward(ShopService.Record(new() { [CurrencyCodes.Coin] = coins })));
             MarketsService.OpenApplicationPage();
         }
         else
@@ -145,7 +146,7 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
         SharedCoreView.AddAnyPlayfabTitleDataListener(this);
     }
 
-    IEnumerator<Wait> Reward()
+    IEnumerator<Wait> Reward(List<PendingChange> grant)
     {
         Core.isGlobalLoading = true;
         RatePanel.Hide();
@@ -153,7 +154,7 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
 
         PopUp.Show(Granted, 3);
         Core.isGlobalLoading = false;
-        ShopService.instance.AddVirtualCurrency(new() { [CurrencyCodes.Coin] = coins });
+        ShopService.instance.Send(grant);
         yield return Wait.Seconds(1);
 
         Rewards.GiveTokens(tokens);

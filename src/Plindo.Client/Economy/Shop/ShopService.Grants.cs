@@ -9,15 +9,25 @@ sealed partial class ShopService
     public bool isUpdatingVc { get; private set; }
 
     /// <param name="currenciesToSend">Amounts by currency code.</param>
-    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend)
+    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend) => Send(Record(currenciesToSend));
+
+    /// <summary>Puts grants on the disk, to be sent a moment later. Should the game end first, the next run sends them.</summary>
+    /// <param name="currencies">Amounts by currency code.</param>
+    public static List<PendingChange> Record(Dictionary<string, int> currencies)
     {
-        var grants = currenciesToSend.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
+        var grants = currencies.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
         grants.ForEach(PendingChanges.Put);
         Prefs.Flush();
-        isUpdatingVc = true;
-        Send(0);
+        return grants;
+    }
 
-        void Send(int next)
+    /// <summary>Sends grants that are on the disk.</summary>
+    public void Send(List<PendingChange> grants)
+    {
+        isUpdatingVc = true;
+        SendFrom(0);
+
+        void SendFrom(int next)
         {
             if (next == grants.Count)
             {
@@ -27,7 +37,7 @@ sealed partial class ShopService
 
             IncreaseAndSubtractCurrencySystem.instance.Send(
                 grants[next],
-                onSuccess: () => Send(next + 1),
+                onSuccess: () => SendFrom(next + 1),
                 onFail: () => OweRest(grants[(next + 1)..]),
                 onUnanswered: () => OweRest(grants[(next + 1)..]));
         }
