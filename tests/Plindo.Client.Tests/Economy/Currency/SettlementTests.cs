@@ -2,6 +2,8 @@ using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Backend.Rating;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
+using Plindo.Client.Economy.RateUs;
+using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Tests.Backend;
 using Plindo.Protocol.Backend;
@@ -17,6 +19,9 @@ public sealed class SettlementTests : IDisposable
     const int Start = 5000;
     const int Rating = -25;
 
+    /// <summary>Tells a buyer that the payment is neither refused nor through.</summary>
+    const string NotYet = "The server has not answered yet.";
+
     readonly GameHarness game = new GameHarness().AsReturningPlayer();
 
     public SettlementTests()
@@ -26,7 +31,10 @@ public sealed class SettlementTests : IDisposable
         game.Backend.SetStatistic(StatisticKeys.WeeklyRating, Rating);
     }
 
-    public enum Road { Grant, Fee, TokenPurchase, ResetPayment, ResetUpdate, DailyReward, FreeShopReward, AchievementReward }
+    public enum Road
+    {
+        Grant, Fee, TokenPurchase, ResetPayment, ResetUpdate, DailyReward, FreeShopReward, AchievementReward, RateUsReward,
+    }
 
     public enum Fault { Refused, NeverAnswered, AnswerLost }
 
@@ -52,6 +60,9 @@ public sealed class SettlementTests : IDisposable
         game.Boot();
         Spoil(CallOf(road), fault);
         var bought = Take(road);
+        if (IsPayment(road) && fault != Fault.Refused)
+            game.RunUntil(() => game.TextsOf(null).Any(text => text.StartsWith(NotYet, StringComparison.Ordinal)), 12);
+
         game.Run(BackendApiSeconds);
         Assert.False(Core.isGlobalLoading, "The overlay is still up.");
 
@@ -118,9 +129,16 @@ public sealed class SettlementTests : IDisposable
         game.Preferences.SetInt(CourtyardKey, 1);
         if (road == Road.DailyReward)
             game.Preferences.DeleteKey(PrefsKeys.RecivedDailyRewardTimeKey());
+        if (road == Road.RateUsReward)
+        {
+            game.Backend.TitleData[RateUsData.TitleKey] = "Allowed:True-CoinReward:100-TokenReward:0-ShowAfterHowManyGames:0";
+            game.Preferences.DeleteKey(StarsKey);
+        }
     }
 
     const string RatedTableConfirmationKey = "RatedTableRulesConfirmed";
+
+    const string StarsKey = "Rate";
 
     /// <summary>Chooses the table whose fee is 100.</summary>
     const string CourtyardKey = "CurrentTable";
@@ -177,6 +195,12 @@ public sealed class SettlementTests : IDisposable
             case Road.AchievementReward:
                 Core.RequestAchievement(Achievement.Regular);
                 break;
+            case Road.RateUsReward:
+                Core.isEligibleForRatePanel = true;
+                Game.ReplaceGameState(GameState.OnMenu);
+                game.Tap("Star5");
+                game.Tap("RatePanel/Submit");
+                break;
         }
 
         return tokens;
@@ -196,6 +220,7 @@ public sealed class SettlementTests : IDisposable
             Road.DailyReward => Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()),
             Road.FreeShopReward => Prefs.HasKey("FreeShopElementAcquireTime-Coin-1") ? 1 : 0,
             Road.AchievementReward => Achievement.IsStored(Achievement.Regular) ? 1 : 0,
+            Road.RateUsReward => Core.alreadyRated.NumberOfStars == 5 ? 1 : 0,
             _ => 1,
         };
 
