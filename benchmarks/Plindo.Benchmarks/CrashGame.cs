@@ -62,7 +62,7 @@ static class CrashGame
         using var game = new PlindoGame(new GameEnvironment
         {
             Settings = new(),
-            Device = new Bench(),
+            Device = new NoDevice(),
             DataFolder = folder,
             Preferences = preferences,
             Backend = transport,
@@ -70,6 +70,8 @@ static class CrashGame
             Time = time,
             Random = new Random(1),
         });
+
+        game.Stage.Camera.ScreenSize = new(540, 960);
 
         void Frame()
         {
@@ -123,31 +125,6 @@ static class CrashGame
             default:
                 PendingChanges.Request(CurrencyType.Coin, -TokenPrice, goods: Goods.OfTokens(RatingModifier.Double, 1));
                 break;
-        }
-    }
-
-    sealed class Bench : IDevice
-    {
-        public string Model => "Crash bench";
-
-        public DisplayMode Display => new(1080, 1920, 60);
-
-        public string SystemLanguage => "en";
-
-        public string Clipboard { get; set; } = "";
-
-        public int TargetFrameRate { get; set; }
-
-        public bool RunInBackground { get; set; }
-
-        public bool KeepScreenAwake { get; set; }
-
-        public void Browse(Uri page)
-        {
-        }
-
-        public void Quit()
-        {
         }
     }
 }
