@@ -153,6 +153,7 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
                 return;
             }
 
+            // Should the backend refuse the refund too, it stays owed.
             settled();
             Rewards.Give(CurrencyType.Coin, -paid);
             Stop(ResetFailed);

@@ -32,11 +32,27 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         else
             BackendApi.SubtractUserVirtualCurrency(new(change.Code, -change.Total), _ => Confirmed(), Answered, change.Key);
 
+        // The key stays on its way until what the change paid for is settled too, which may take a call of its own.
         void Confirmed()
         {
-            sending.Remove(change.Key);
-            if (PendingChanges.Find(change.Key) is not null)
-                Goods.Deliver(change, () => Settle(change, onSuccess, refused: false), Unanswered);
+            if (PendingChanges.Find(change.Key) is null)
+            {
+                sending.Remove(change.Key);
+                return;
+            }
+
+            Goods.Deliver(
+                change,
+                () =>
+                {
+                    sending.Remove(change.Key);
+                    Settle(change, onSuccess, refused: false);
+                },
+                () =>
+                {
+                    sending.Remove(change.Key);
+                    Unanswered();
+                });
         }
 
         void Answered(PlayFabError error)

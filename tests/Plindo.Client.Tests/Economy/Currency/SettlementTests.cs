@@ -61,7 +61,13 @@ public sealed class SettlementTests : IDisposable
         Spoil(CallOf(road), fault);
         var bought = Take(road);
         if (IsPayment(road) && fault != Fault.Refused)
+        {
             game.RunUntil(() => game.TextsOf(null).Any(text => text.StartsWith(NotYet, StringComparison.Ordinal)), 12);
+
+            // A reset that may have been paid for is not offered for sale again.
+            if (road != Road.TokenPurchase)
+                game.Tap("ResetOffer/Reset");
+        }
 
         game.Run(BackendApiSeconds);
         Assert.False(Core.isGlobalLoading, "The overlay is still up.");
