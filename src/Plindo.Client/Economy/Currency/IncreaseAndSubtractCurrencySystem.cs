@@ -65,8 +65,13 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
             }
 
             LogRefusal(error);
-            if (PendingChanges.Find(change.Key) is not null)
-                Settle(change, onFail, refused: true);
+            if (PendingChanges.Find(change.Key) is null)
+                return;
+
+            // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now.
+            if (change.OwedIfRefused)
+                Goods.Deliver(change, () => { }, () => { });
+            Settle(change, onFail, refused: true);
         }
 
         void Unanswered()

@@ -11,9 +11,9 @@ sealed partial class ShopService
     /// <param name="currenciesToSend">Amounts by currency code.</param>
     public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend) => Send(Record(currenciesToSend));
 
-    /// <summary>Puts grants on the disk, to be sent a moment later. Should the game end first, the next run sends them.</summary>
+    /// <summary>Puts grants on the disk before any is sent. Should the game end first, the next run sends them.</summary>
     /// <param name="currencies">Amounts by currency code.</param>
-    public static List<PendingChange> Record(Dictionary<string, int> currencies)
+    static List<PendingChange> Record(Dictionary<string, int> currencies)
     {
         var grants = currencies.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
         grants.ForEach(PendingChanges.Put);

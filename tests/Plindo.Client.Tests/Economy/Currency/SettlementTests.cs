@@ -137,7 +137,7 @@ public sealed class SettlementTests : IDisposable
             game.Preferences.DeleteKey(PrefsKeys.RecivedDailyRewardTimeKey());
         if (road == Road.RateUsReward)
         {
-            game.Backend.TitleData[RateUsData.TitleKey] = "Allowed:True-CoinReward:100-TokenReward:0-ShowAfterHowManyGames:0";
+            game.Backend.TitleData[RateUsData.TitleKey] = "Allowed:True-CoinReward:100-TokenReward:2-ShowAfterHowManyGames:0";
             game.Preferences.DeleteKey(StarsKey);
         }
     }
@@ -226,9 +226,17 @@ public sealed class SettlementTests : IDisposable
             Road.DailyReward => Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()),
             Road.FreeShopReward => Prefs.HasKey("FreeShopElementAcquireTime-Coin-1") ? 1 : 0,
             Road.AchievementReward => Achievement.IsStored(Achievement.Regular) ? 1 : 0,
-            Road.RateUsReward => Core.alreadyRated.NumberOfStars == 5 ? 1 : 0,
+            Road.RateUsReward => RateUs(),
             _ => 1,
         };
+
+        // The tokens of the reward go with its coins.
+        int RateUs()
+        {
+            var rewarded = Core.alreadyRated.NumberOfStars == 5 ? 1 : 0;
+            Assert.Equal(2 * rewarded, Core.ownedDoubleRateTokens.Value - tokensBefore);
+            return rewarded;
+        }
 
         int Reset()
         {
