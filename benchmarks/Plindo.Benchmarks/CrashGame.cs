@@ -114,7 +114,7 @@ static class CrashGame
         switch (position % 4)
         {
             case 0:
-                Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, Coins(position)!.Value, null, null);
+                PendingChanges.Request(CurrencyType.Coin, Coins(position)!.Value);
                 break;
             case 1:
                 Rewards.Give(CurrencyType.Coin, Coins(position)!.Value);

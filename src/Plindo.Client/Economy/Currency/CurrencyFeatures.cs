@@ -37,7 +37,7 @@ sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts) : RoomUpdate
     protected override void Apply(ChangedProperties update)
     {
         if (update.Has(RoomKeys.Pay) && Core.currentTable.mono.requiredCoins is not 0 and var fee)
-            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -fee, null, null);
+            PendingChanges.Request(CurrencyType.Coin, -fee);
     }
 }
 
