@@ -108,6 +108,25 @@ public sealed class SettlementTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Each_key_tells_the_backend_that_it_may_forget_the_changes_before_the_oldest_one_still_pending()
+    {
+        game.Boot().Backend.Drop(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(BackendApiSeconds);
+        game.Backend.Restore(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, 2);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+        Rewards.Give(CurrencyType.Coin, 3);
+        game.Run(1);
+
+        var keys = game.Backend.Keys(BackendCall.AddUserVirtualCurrency).ConvertAll(text =>
+            ChangeKey.TryParse(text, out var key) ? (key.Sequence, key.SettledBelow) : default);
+        var first = keys[0].Sequence;
+        Assert.Equal([(first, first), (first + 1, first), (first + 2, first + 2)], keys);
+        Assert.Equal(Start + 6, game.Backend.Coins);
+    }
+
     static BackendCall CallOf(Road road) => road switch
     {
         Road.Fee or Road.TokenPurchase or Road.ResetPayment => BackendCall.SubtractUserVirtualCurrency,
