@@ -8,10 +8,11 @@ sealed class BackendSession(string ticket)
 {
     static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
-    public static async Task<BackendSession> OpenAsync(Uri backend)
+    /// <param name="deviceId">That of an account to log in to; a new account without.</param>
+    public static async Task<BackendSession> OpenAsync(Uri backend, string? deviceId = null)
     {
         var login = await new BackendSession("none").CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(
-            backend, BackendCall.LoginWithAndroidDeviceID, new(Guid.NewGuid().ToString(), CreateAccount: true));
+            backend, BackendCall.LoginWithAndroidDeviceID, new(deviceId ?? Guid.NewGuid().ToString(), CreateAccount: true));
         return new(login.SessionTicket);
     }
 

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
+using Plindo.Client.Backend.Api;
+using Plindo.Client.Backend.Modifiers;
+using Plindo.Engine.Platform;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Hosting;
 
@@ -6,11 +10,14 @@ namespace Plindo.Benchmarks;
 
 /// <summary>
 /// Kills the server's process again and again while players add coins one by one. After each restart every acknowledged
-/// coin must be there, and the call that was cut off, sent again under its key, must count exactly once.
+/// coin must be there, and the call that was cut off, sent again under its key, must count exactly once. Then kills the
+/// game's process again and again during a stream of fees, rewards, grants and purchases: once the next run has settled
+/// them, the backend must hold what the stream meant, each change once.
 /// </summary>
 static class CrashRun
 {
     const int Kills = 10;
+    const int GameKills = 20;
     const int Players = 8;
     const int OpeningCoins = 500;
 
@@ -41,12 +48,80 @@ static class CrashRun
             }
         }
 
+        var (changes, coinsLost, paidTwice) = await KillGamesAsync(url, random);
         await KillAsync(server);
         data.Delete(recursive: true);
         Console.WriteLine($"{Kills} kills, {players.Sum(player => player.Acknowledged)} changes acknowledged, {lost} lost");
         Console.WriteLine($"{Kills * Players} calls cut off, {unanswered} of them after their commit; {miscounted} miscounted");
+        Console.WriteLine($"{GameKills} kills of the game during {changes} changes of its coins");
         return Target.Report("acknowledged, then lost", lost, 0, "changes")
-            & Target.Report("counted other than once", miscounted, 0, "calls") ? 0 : 1;
+            & Target.Report("counted other than once", miscounted, 0, "calls")
+            & Target.Report("coins lost", coinsLost, 0, "coins")
+            & Target.Report("coins paid twice", paidTwice, 0, "coins") ? 0 : 1;
+    }
+
+    /// <summary>
+    /// What the backend holds beyond what the stream meant is measured after each settled kill: less is coins lost,
+    /// whether a reward went missing or a fee or a token's price was taken twice; more is coins paid twice.
+    /// </summary>
+    static async Task<(int Changes, int Lost, int PaidTwice)> KillGamesAsync(Uri url, Random random)
+    {
+        var folder = Directory.CreateTempSubdirectory("plindo-crash-game-").FullName;
+        int lost = 0, paidTwice = 0, surplus = 0, changes = 0, cutOff = 0, pending = 0;
+        for (var kill = 0; kill < GameKills; kill++)
+        {
+            using (var game = StartGame(url, folder, "stream"))
+            {
+                while (await game.StandardOutput.ReadLineAsync() is { } line && line != "streaming")
+                {
+                }
+
+                await Task.Delay(random.Next(200, 2500));
+                game.Kill();
+                await game.WaitForExitAsync();
+            }
+
+            using (var settling = StartGame(url, folder, "settle"))
+            {
+                var line = await settling.StandardOutput.ReadLineAsync() ?? CrashGame.PendingLine + "0";
+                if (int.Parse(line[CrashGame.PendingLine.Length..], CultureInfo.InvariantCulture) is > 0 and var count)
+                    (cutOff, pending) = (cutOff + 1, pending + count);
+
+                await settling.WaitForExitAsync();
+                if (settling.ExitCode != 0)
+                    throw new InvalidOperationException("The game did not settle its changes.");
+            }
+
+            var (made, now) = await SurplusOfGameAsync(url, folder);
+            (changes, lost, paidTwice) = (made, lost + Math.Max(0, surplus - now), paidTwice + Math.Max(0, now - surplus));
+            surplus = now;
+        }
+
+        Directory.Delete(folder, recursive: true);
+        Console.WriteLine($"{cutOff} kills of the game left changes pending, {pending} in all, which the next run settled");
+        return (changes, lost, paidTwice);
+    }
+
+    static Process StartGame(Uri url, string folder, string mode) => Process.Start(
+        new ProcessStartInfo(Environment.ProcessPath!, [CrashGame.Command, url.ToString(), folder, mode])
+        {
+            RedirectStandardOutput = true,
+        })!;
+
+    /// <summary>The backend's coins and what is owed for refusals, beyond the start and the stream's changes so far.</summary>
+    static async Task<(int Made, int Surplus)> SurplusOfGameAsync(Uri url, string folder)
+    {
+        var preferences = new PreferenceStore(Path.Join(folder, "preferences.json"));
+        var made = preferences.GetInt(CrashGame.PositionKey);
+        var tokensBought = preferences.GetInt(ModifiersFeature.DoubleRateKey, 1) - 1;
+        var owed = preferences.GetInt("Owe_IC");
+
+        var session = await BackendSession.OpenAsync(url, DeviceIdentity.Load(folder));
+        var inventory = await session.CallAsync<GetUserInventoryRequest, GetUserInventoryResult>(
+            url, BackendCall.GetUserInventory, new());
+        var meant = OpeningCoins + Enumerable.Range(0, made).Sum(position => CrashGame.Coins(position) ?? 0)
+            - (tokensBought * CrashGame.TokenPrice);
+        return (made, inventory.VirtualCurrency["IC"] + owed - meant);
     }
 
     static async Task<(Process, Uri)> StartServerAsync(string data)

@@ -10,8 +10,9 @@ static class Rewards
     /// <summary>Asks for a rewarded ad. Nothing at all is called if it does not pay.</summary>
     public static void AfterAd(Action payOut) => Core.CreateEntity().AddShowAd(AdTypes.Rewarded, payOut);
 
+    /// <summary>The grant is stored in this frame, together with the claim that earned it.</summary>
     public static void Give(CurrencyType currency, int amount, Action? onFail = null) =>
-        Core.CreateEntity().AddAddCurrency(currency, amount, null, onFail);
+        PendingChanges.Request(currency, amount, onFail: onFail);
 
     public static void GiveTokens(int amount) => RateToken.DoubleRate.Add(amount);
 }

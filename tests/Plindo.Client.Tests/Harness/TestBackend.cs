@@ -63,6 +63,9 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
     /// <summary>How often the call went out, resends included.</summary>
     public int Attempts(BackendCall call) => attempts.Count(attempt => attempt.Call == call.ToString());
 
+    /// <summary>The keys under which the game has made one call, in order.</summary>
+    public List<string?> Keys(BackendCall call) => [.. Made(call).Select(envelope => envelope.IdempotencyKey)];
+
     /// <summary>What the game has asked with one call, in order: <c>Requests&lt;PurchaseItemRequest&gt;()</c>.</summary>
     public List<TRequest> Requests<TRequest>() =>
     [

@@ -1,7 +1,9 @@
 using Plindo.Client.Backend.Achievements;
+using Plindo.Client.Backend.Api;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Tests.Backend;
 using Plindo.Engine.Input;
+using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Scenes;
 
@@ -47,6 +49,12 @@ public sealed partial class ScreenTour
         game.Boot().OpenModifiers();
         game.Tap("RateShield/Increase");
         game.Inspect("modifiers");
+
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        game.Tap("RateShield/Purchase");
+        game.Run(BackendApi.TimeoutSeconds);
+        game.Inspect("modifiers-unanswered");
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
 
         game.Tap("DoubleRate/Apply");
         game.Tap("ResetOffer/Reset");

@@ -44,7 +44,8 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             PlayfabTitleData PlayfabUserData PlayfabUserInventory PlayfabVirtualCurrency PlayfabVirtualCurrencyRechargeTime
             PleaseChangeYourNameFirst PrefsData ProblemSolver RankedTableConfirmationRequest RatedMatchPlayed RatedMatchWin
             RateUsAllowedFromBackend RatingResetPrice RecievePlayfabStatistics RecievePlayfabTitleData RecievePlayfabUserData
-            ReferraledByPlayer RequestAchievment SeasonalRating SelectedItem SelectedItemListener SelectedItemRemovedListener
+            RecordedChange ReferraledByPlayer RequestAchievment SeasonalRating
+            SelectedItem SelectedItemListener SelectedItemRemovedListener
             SendCollectionDataToPlayfab SendNewAnalyticEvent SendNewAnalyticMultipleParamEvent SendPlayfabStatistics
             SendPlayfabUserData ServerMessageRecieved SettingMusic SettingNotificationAllowed SettingsDND SettingSound
             SharedView ShopItemConsumptionFailed ShopItemConsumptionSuccessful ShopProduct ShopProductListener ShowAd

@@ -85,6 +85,31 @@ public sealed class EconomyTests : BackendTest
         await player.IsRefused(InsufficientFunds, Subtract(600), "fee");
     }
 
+    [Fact]
+    public async Task A_change_that_the_game_keeps_is_applied_once_however_late_and_forgotten_once_it_is_settled()
+    {
+        var player = await NewPlayerAsync();
+        Task Change(int coins, string key) => player.Get<VirtualCurrencyResult>(Add(coins), $"00c0ffee00c0ffee.{key}");
+        await Change(10, "1.1");
+        await Change(20, "2.2");
+        Time.Advance(TimeSpan.FromDays(400));
+        await RestartAsync();
+
+        // The second is still pending in the game when it makes the third.
+        await Change(30, "3.2");
+        await Change(20, "2.2");
+        Assert.Equal(560, CoinsOf(player));
+
+        // Settled, it is kept while a copy sent before its answer may still come, and then forgotten.
+        await Change(40, "4.4");
+        await Change(20, "2.2");
+        Assert.Equal(600, CoinsOf(player));
+        Time.Advance(TimeSpan.FromMinutes(11));
+        await Change(50, "5.5");
+        await Change(20, "2.2");
+        Assert.Equal(670, CoinsOf(player));
+    }
+
     static AddUserVirtualCurrencyRequest Add(int coins) => new("IC", coins);
 
     static SubtractUserVirtualCurrencyRequest Subtract(int coins) => new("IC", coins);

@@ -86,7 +86,8 @@ public sealed class StatisticsTests : BackendTest
         {
             database.Transact(() => database.Execute(
                 "DROP TABLE standings; DROP TRIGGER standing_taken; DROP TRIGGER standing_left; DROP TRIGGER standing_moved; "
-                + "PRAGMA user_version = 1"));
+                + "DROP INDEX receipts_of_series; ALTER TABLE receipts DROP COLUMN series; "
+                + "ALTER TABLE receipts DROP COLUMN sequence; PRAGMA user_version = 1"));
         }
 
         await InitializeAsync();

@@ -41,9 +41,13 @@ sealed partial class BackendApi
         GetPlayerStatisticsRequest request, Action<GetPlayerStatisticsResult> onResult, OnError? onError = null) =>
         Call(BackendCall.GetPlayerStatistics, request, onResult, onError);
 
+    /// <summary>All tries that share a <paramref name="key"/> are one update to the backend.</summary>
     public static void UpdatePlayerStatistics(
-        UpdatePlayerStatisticsRequest request, Action<EmptyResult>? onResult = null, OnError? onError = null) =>
-        Call(BackendCall.UpdatePlayerStatistics, request, onResult, onError);
+        UpdatePlayerStatisticsRequest request,
+        Action<EmptyResult>? onResult = null,
+        OnError? onError = null,
+        string? key = null) =>
+        Call(BackendCall.UpdatePlayerStatistics, request, onResult, onError, key);
 
     public static void GetLeaderboard(
         GetLeaderboardRequest request, Action<GetLeaderboardResult> onResult, OnError? onError = null) =>
@@ -81,9 +85,13 @@ sealed partial class BackendApi
         string? key = null) =>
         Call(BackendCall.AddUserVirtualCurrency, request, onResult, onError, key);
 
+    /// <summary>All tries that share a <paramref name="key"/> are one subtraction to the backend.</summary>
     public static void SubtractUserVirtualCurrency(
-        SubtractUserVirtualCurrencyRequest request, Action<VirtualCurrencyResult>? onResult = null, OnError? onError = null) =>
-        Call(BackendCall.SubtractUserVirtualCurrency, request, onResult, onError);
+        SubtractUserVirtualCurrencyRequest request,
+        Action<VirtualCurrencyResult>? onResult = null,
+        OnError? onError = null,
+        string? key = null) =>
+        Call(BackendCall.SubtractUserVirtualCurrency, request, onResult, onError, key);
 
     public static void ExecuteCloudScript(
         ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult> onResult, OnError? onError = null) =>

@@ -90,6 +90,9 @@ sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
 
         if (IsLoggedIn)
         {
+            // The login raises the counts to the backend's. Bought tokens must be on the disk, their payment settled there,
+            // before the backend knows of them, or a payment sent again after a crash would deliver them twice.
+            Prefs.Flush();
             BackendApi.UpdatePlayerStatistics(
                 new([new(ModifiersFeature.DoubleRateKey, doubles), new(ModifiersFeature.RateShieldKey, shields)]));
         }

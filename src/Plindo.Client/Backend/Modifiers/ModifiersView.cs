@@ -17,6 +17,11 @@ sealed class ModifiersView : SceneObject,
     static readonly Phrase NotEnoughCoin = new("سکه ی کافی ندارید", "Not enough coin", "Yeterli para yok");
     static readonly Phrase PurchaseFailed = new("خرید با مشکل مواجه شد", "Purchase Failed.", "Satın Alma Başarısız.");
 
+    static readonly Phrase Unsettled = new(
+        "سرور هنوز جواب نداده است. توکن‌ها به محض پاسخ سرور اضافه می‌شوند.",
+        "The server has not answered yet. Your tokens arrive as soon as it does.",
+        "Sunucu henüz yanıt vermedi. Jetonların, sunucu yanıt verir vermez gelecek.");
+
     readonly TokenCard doubleRate;
     readonly TokenCard rateShield;
     readonly Node CurrentModifier_None;
@@ -159,20 +164,26 @@ sealed class ModifiersView : SceneObject,
             return;
         }
 
+        // The tokens come with the payment's confirmation, which may reach a later run.
         Core.isGlobalLoading = true;
-        Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -cost, Deliver, Fail);
+        PendingChanges.Request(
+            CurrencyType.Coin,
+            -cost,
+            onSuccess: Delivered,
+            onFail: () => Stop(PurchaseFailed),
+            goods: Goods.OfTokens(token.Kind, count),
+            onUnanswered: () => Stop(Unsettled));
 
-        void Deliver()
+        void Delivered()
         {
             Core.isGlobalLoading = false;
-            token.Add(count);
             then();
         }
 
-        static void Fail()
+        static void Stop(Phrase reason)
         {
             Core.isGlobalLoading = false;
-            PopUp.Show(PurchaseFailed, RateToken.PopUpSeconds);
+            PopUp.Show(reason, RateToken.PopUpSeconds);
         }
     }
 

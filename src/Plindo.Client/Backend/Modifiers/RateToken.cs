@@ -24,6 +24,10 @@ sealed class RateToken
     public static RateToken RateShield { get; } =
         new(RatingModifier.Shield, new(NotBought, "You don't have a rate shield token", "Puan kalkanı jetonun yok"));
 
+    public static RateToken Of(RatingModifier kind) => kind == RatingModifier.Shield ? RateShield : DoubleRate;
+
+    public RatingModifier Kind => modifier;
+
     public int Owned
     {
         get => modifier == RatingModifier.Double ? Core.ownedDoubleRateTokens.Value : Core.ownedRateShieldTokens.Value;

@@ -27,6 +27,11 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
         "Error resetting, restart the game to recover lost coins.",
         "Hata sıfırlanıyor. Kaybolan paraları kurtarmak için oyunu yeniden başlatın.");
 
+    static readonly Phrase Unsettled = new(
+        "سرور هنوز جواب نداده است. صفر شدن امتیاز به محض پاسخ سرور انجام می‌شود.",
+        "The server has not answered yet. Your reset completes as soon as it does.",
+        "Sunucu henüz yanıt vermedi. Sıfırlama, sunucu yanıt verir vermez tamamlanacak.");
+
     public RatingView() => (ResetRatingPreGame, ResetRatingOnProfile) = (new(ResetRating), new(ResetRating));
 
     public static RatingView instance { get; private set; } = null!;
@@ -64,6 +69,13 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
         if (!Core.hasRatingResetPrice)
             return;
 
+        // One that the backend has not answered may have been paid, and is finished when it answers.
+        if (PendingChanges.All.Any(Goods.IsReset))
+        {
+            PopUp.Show(Unsettled, PopUpSeconds);
+            return;
+        }
+
         if (Core.coin.amount < Core.ratingResetPrice.price)
         {
             Report("noCoin");
@@ -95,26 +107,58 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
         PopUp.Show(reason, PopUpSeconds);
     }
 
+    /// <summary>Makes the payment, which carries the statistics update that it pays for under a key of its own.</summary>
     void Pay(GetLeaderboardAroundPlayerResult result)
     {
         var price = Core.ratingResetPrice.price;
         if (result.Leaderboard is not [{ StatValue: var rating, Profile.Statistics: { } held }, ..])
+        {
             Stop(ReadFailed);
+        }
         else if (rating >= 0)
+        {
             Stop(NotNegative);
+        }
         else
-            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -price, () => Reset(held, price), () => Stop(PaymentFailed));
+        {
+            var key = PendingChanges.NewKey();
+            var update = new ResetUpdate(PendingChanges.NewKey(unsent: key), Ratings.ClearNegative(held).Statistics);
+            PendingChanges.Request(
+                CurrencyType.Coin,
+                -price,
+                onFail: () => Stop(PaymentFailed),
+                goods: Goods.OfReset(update),
+                onUnanswered: () => Stop(Unsettled),
+                key: key);
+        }
     }
 
-    void Reset(List<StatisticValue> held, int paid) => BackendApi.UpdatePlayerStatistics(
-        Ratings.ClearNegative(held),
-        _ => Finish(),
+    /// <summary>
+    /// Applies a reset whose payment the backend has taken, in this run or a later one. Refused, the coins come back,
+    /// so that the player has either the reset or the coins.
+    /// </summary>
+    /// <param name="paid">The payment, a negative amount.</param>
+    public void Apply(ResetUpdate update, int paid, Action settled, Action unanswered) => BackendApi.UpdatePlayerStatistics(
+        update.Request,
         _ =>
         {
+            settled();
+            Finish();
+        },
+        error =>
+        {
+            if (BackendApi.IsUnanswered(error))
+            {
+                unanswered();
+                return;
+            }
+
             // Should the backend refuse the refund too, it stays owed.
-            Rewards.Give(CurrencyType.Coin, paid);
+            settled();
+            Rewards.Give(CurrencyType.Coin, -paid);
             Stop(ResetFailed);
-        });
+        },
+        update.Key);
 
     void Finish()
     {
@@ -124,5 +168,8 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
         Core.ReplaceSeasonalRating(Math.Max(0, Core.seasonalRating.value));
         Core.ReplaceWeeklyRating(Math.Max(0, Core.weeklyRating.value));
         Report("applied");
+
+        // The backend's figures, which a match since the reset was read may have moved.
+        Ratings.Fetch(Ratings.Take);
     }
 }

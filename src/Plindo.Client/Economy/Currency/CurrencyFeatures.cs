@@ -16,6 +16,7 @@ sealed class CurrencyFeatures : Feature
         Add(new PlayfabLoadCurrenciesSystem(contexts));
         Add(new IncreaseAndSubtractCurrencySystem(contexts));
         Add(new GetFirstInventoryWithPlayfabLoginResultSystem(contexts));
+        Add(new SendPendingChangesWithPlayfabLoginResultSystem(contexts));
     }
 }
 
@@ -36,7 +37,7 @@ sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts) : RoomUpdate
     protected override void Apply(ChangedProperties update)
     {
         if (update.Has(RoomKeys.Pay) && Core.currentTable.mono.requiredCoins is not 0 and var fee)
-            Core.CreateEntity().AddAddCurrency(CurrencyType.Coin, -fee, null, null);
+            PendingChanges.Request(CurrencyType.Coin, -fee);
     }
 }
 
@@ -67,4 +68,11 @@ sealed class GetFirstInventoryWithPlayfabLoginResultSystem(Contexts contexts)
     : FrameReaction<GameEntity>(contexts.game, GameMatcher.PlayfabLoginResult.Added())
 {
     protected override void React() => Balances.Reload();
+}
+
+/// <summary>Learns the fate of the changes that an earlier run sent, or stored and had no time to send.</summary>
+sealed class SendPendingChangesWithPlayfabLoginResultSystem(Contexts contexts)
+    : FrameReaction<GameEntity>(contexts.game, GameMatcher.PlayfabLoginResult.Added())
+{
+    protected override void React() => IncreaseAndSubtractCurrencySystem.instance.SendPending();
 }

@@ -3,62 +3,126 @@ using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Currency;
 
-/// <summary>Sends each requested change to the backend, together with what is still owed in its currency.</summary>
-sealed class IncreaseAndSubtractCurrencySystem(Contexts contexts)
-    : Reaction<CoreEntity>(contexts.core, CoreMatcher.AddCurrency.Added())
+/// <summary>
+/// Sends each requested change to the backend, together with what is still owed in its currency, and settles every pending
+/// change by the backend's answer. A change that gets none is pending: it is sent again under its key until one comes.
+/// </summary>
+sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 {
-    /// <summary>The currencies whose owed balance is on its way. A second request must not send it again.</summary>
-    readonly HashSet<string> travelling = [];
+    /// <summary>How long an unanswered change waits before it is sent again, while the game runs.</summary>
+    public const float ResendSeconds = 30;
+
+    /// <summary>The keys on their way, so that a change is never waited for twice at once.</summary>
+    readonly HashSet<string> sending = [];
+
+    public IncreaseAndSubtractCurrencySystem(Contexts contexts)
+        : base(contexts.core, CoreMatcher.AddCurrency.Added()) => instance = this;
+
+    public static IncreaseAndSubtractCurrencySystem instance { get; private set; } = null!;
+
+    /// <summary>Sends one change that is on the disk, and settles it when the backend answers.</summary>
+    /// <param name="onUnanswered">Runs when no answer came in time. The change is sent again later.</param>
+    public void Send(PendingChange change, Action? onSuccess = null, Action? onFail = null, Action? onUnanswered = null)
+    {
+        if (!sending.Add(change.Key))
+            return;
+
+        if (change.Total > 0)
+            BackendApi.AddUserVirtualCurrency(new(change.Code, change.Total), _ => Confirmed(), Answered, change.Key);
+        else
+            BackendApi.SubtractUserVirtualCurrency(new(change.Code, -change.Total), _ => Confirmed(), Answered, change.Key);
+
+        // The key stays on its way until what the change paid for is settled too, which may take a call of its own.
+        void Confirmed()
+        {
+            if (PendingChanges.Find(change.Key) is null)
+            {
+                sending.Remove(change.Key);
+                return;
+            }
+
+            Goods.Deliver(
+                change,
+                () =>
+                {
+                    sending.Remove(change.Key);
+                    Settle(change, onSuccess, refused: false);
+                },
+                () =>
+                {
+                    sending.Remove(change.Key);
+                    Unanswered();
+                });
+        }
+
+        void Answered(PlayFabError error)
+        {
+            sending.Remove(change.Key);
+            if (BackendApi.IsUnanswered(error))
+            {
+                Unanswered();
+                return;
+            }
+
+            LogRefusal(error);
+            if (PendingChanges.Find(change.Key) is null)
+                return;
+
+            // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now.
+            if (change.OwedIfRefused)
+                Goods.Deliver(change, () => { }, () => { });
+            Settle(change, onFail, refused: true);
+        }
+
+        void Unanswered()
+        {
+            onUnanswered?.Invoke();
+            GameController.instance.DoActionWithDelay(ResendSeconds, () =>
+            {
+                if (PendingChanges.Find(change.Key) is { } still)
+                    Send(still);
+            });
+        }
+    }
+
+    /// <summary>Learns the fate of the changes of an earlier run, and of any that this one is still waiting for.</summary>
+    public void SendPending() => PendingChanges.All.ForEach(change => Send(change));
 
     protected override void Execute(CoreEntity entity)
     {
         var request = entity.addCurrency;
-        Send(CurrencyCodes.Of(request.Type), request.Amount, request.OnSuccessAction, request.OnFailAction);
+        var code = CurrencyCodes.Of(request.Type);
+        var recorded = entity.hasRecordedChange ? entity.recordedChange : null;
+        var change = PendingChanges.Find(recorded?.Key ?? "")
+            ?? new PendingChange(code, request.Amount, PendingChanges.NewKey(), OwedIfRefused: IsOwedIfRefused(request));
+        var owed = new OwedBalance(code).Amount;
+        if (Math.Abs((long)change.Amount + owed) <= int.MaxValue && !PendingChanges.IsCarrying(code))
+            change = change with { Carried = owed };
+
+        PendingChanges.Put(change);
+        Prefs.Flush();
+        if (change.Total > 0)
+            Balances.Celebrate(code, change.Total);
+
+        Send(change, request.OnSuccessAction, request.OnFailAction, recorded?.OnUnanswered);
         entity.Destroy();
     }
 
+    /// <summary>A buyer who is told of the failure gets nothing, and so owes nothing.</summary>
+    static bool IsOwedIfRefused(AddCurrencyComponent request) => request.Amount > 0 || request.OnFailAction is null;
+
     static void LogRefusal(PlayFabError error) => QV_DebugLogService.LogError(error.Error.ToString());
 
-    void Send(string code, int amount, Action? onSuccess, Action? onFail)
+    static void Settle(PendingChange change, Action? action, bool refused)
     {
-        var owed = new OwedBalance(code);
-        var carries = Math.Abs((long)amount + owed.Amount) <= int.MaxValue && travelling.Add(code);
-        var carried = carries ? owed.Amount : 0;
-        var total = amount + carried;
-        if (total > 0)
-        {
-            Balances.Celebrate(code, total);
-            BackendApi.AddUserVirtualCurrency(new(code, total), Confirmed, Refused);
-        }
-        else
-        {
-            BackendApi.SubtractUserVirtualCurrency(new(code, -total), Confirmed, Refused);
-        }
+        PendingChanges.Remove(change.Key);
+        var owed = new OwedBalance(change.Code);
+        if (!refused)
+            owed.Add(-change.Carried);
+        else if (change.OwedIfRefused)
+            owed.Add(change.Amount);
 
-        void Confirmed(VirtualCurrencyResult result)
-        {
-            owed.Add(-carried);
-            Finish(onSuccess);
-        }
-
-        void Refused(PlayFabError error)
-        {
-            LogRefusal(error);
-
-            // A buyer who is told of the failure gets nothing, and so owes nothing.
-            if (amount > 0 || onFail is null)
-                owed.Add(amount);
-
-            Finish(onFail);
-        }
-
-        void Finish(Action? action)
-        {
-            if (carries)
-                travelling.Remove(code);
-
-            action?.Invoke();
-            Balances.Reload(onError: LogRefusal);
-        }
+        action?.Invoke();
+        Balances.Reload(onError: LogRefusal);
     }
 }

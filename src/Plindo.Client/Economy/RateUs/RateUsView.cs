@@ -1,3 +1,4 @@
+using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.Shop;
@@ -121,7 +122,12 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
     {
         if (currentRate == BestRate)
         {
-            StartRoutine(Reward());
+            // The stars are stored already, so the prompt never returns: the reward must outlast a game closed meanwhile.
+            var grant = new PendingChange(
+                CurrencyCodes.Coin, coins, PendingChanges.NewKey(), Goods: Goods.OfTokens(RatingModifier.Double, tokens));
+            PendingChanges.Put(grant);
+            Prefs.Flush();
+            StartRoutine(Reward(grant));
             MarketsService.OpenApplicationPage();
         }
         else
@@ -145,7 +151,8 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
         SharedCoreView.AddAnyPlayfabTitleDataListener(this);
     }
 
-    IEnumerator<Wait> Reward()
+    /// <summary>The tokens go with the coins, and come when the backend has them.</summary>
+    IEnumerator<Wait> Reward(PendingChange grant)
     {
         Core.isGlobalLoading = true;
         RatePanel.Hide();
@@ -153,10 +160,7 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
 
         PopUp.Show(Granted, 3);
         Core.isGlobalLoading = false;
-        ShopService.instance.AddVirtualCurrency(new() { [CurrencyCodes.Coin] = coins });
-        yield return Wait.Seconds(1);
-
-        Rewards.GiveTokens(tokens);
+        ShopService.instance.Send([grant]);
     }
 
     Button StarButton(int n)

@@ -1,6 +1,4 @@
-using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy.Currency;
-using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Shop;
 
@@ -11,14 +9,25 @@ sealed partial class ShopService
     public bool isUpdatingVc { get; private set; }
 
     /// <param name="currenciesToSend">Amounts by currency code.</param>
-    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend)
-    {
-        var grants = currenciesToSend.Select(pair => new Grant(pair.Key, pair.Value, BackendApi.NewKey())).ToList();
-        UnansweredGrants.Add(grants);
-        isUpdatingVc = true;
-        Send(0);
+    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend) => Send(Record(currenciesToSend));
 
-        void Send(int next)
+    /// <summary>Puts grants on the disk before any is sent. Should the game end first, the next run sends them.</summary>
+    /// <param name="currencies">Amounts by currency code.</param>
+    static List<PendingChange> Record(Dictionary<string, int> currencies)
+    {
+        var grants = currencies.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
+        grants.ForEach(PendingChanges.Put);
+        Prefs.Flush();
+        return grants;
+    }
+
+    /// <summary>Sends grants that are on the disk.</summary>
+    public void Send(List<PendingChange> grants)
+    {
+        isUpdatingVc = true;
+        SendFrom(0);
+
+        void SendFrom(int next)
         {
             if (next == grants.Count)
             {
@@ -26,25 +35,18 @@ sealed partial class ShopService
                 return;
             }
 
-            var grant = grants[next];
-            BackendApi.AddUserVirtualCurrency(
-                new(grant.Code, grant.Amount),
-                _ =>
-                {
-                    UnansweredGrants.Remove(grant);
-                    Send(next + 1);
-                },
-                error => OweRest(grants[next..], error),
-                grant.Key);
+            IncreaseAndSubtractCurrencySystem.instance.Send(
+                grants[next],
+                onSuccess: () => SendFrom(next + 1),
+                onFail: () => OweRest(grants[(next + 1)..]),
+                onUnanswered: () => OweRest(grants[(next + 1)..]));
         }
     }
 
-    protected override void Start() => GameController.instance.DoActionAfterCondition(() => IsLoggedIn, ResendUnanswered);
-
-    static void Celebrate(Grant grant) => Balances.Celebrate(grant.Code, grant.Amount);
+    static void Celebrate(PendingChange grant) => Balances.Celebrate(grant.Code, grant.Amount);
 
     /// <summary>One currency is celebrated when its new balance shows, all three at once, and two not at all.</summary>
-    void FinishGrant(List<Grant> grants)
+    void FinishGrant(List<PendingChange> grants)
     {
         if (grants.Count > 2)
             grants.ForEach(Celebrate);
@@ -63,35 +65,14 @@ sealed partial class ShopService
                 "Envanter yenilenemedi, lütfen oyunu yeniden başlat!")));
     }
 
-    /// <summary>Owes what was refused or never sent. A grant that no answer came to waits for the next start.</summary>
-    void OweRest(List<Grant> grants, PlayFabError error)
+    /// <summary>Owes what was never sent. A grant that was refused is owed already, one that no answer came to waits.</summary>
+    void OweRest(List<PendingChange> unsent)
     {
-        grants[(BackendApi.IsUnanswered(error) ? 1 : 0)..].ForEach(UnansweredGrants.Owe);
+        unsent.ForEach(PendingChanges.Owe);
         isUpdatingVc = false;
         GiveUp(new(
             "در اضافه شدن سکه، الماس و ... مشکلی پیش آمده است. لطفا بازی را مجددا راه اندازی کنید.",
             "Problem Increasing the currencies, please restart the game!",
             "Bakiyene ekleme yapılamadı, lütfen oyunu yeniden başlat!"));
-    }
-
-    /// <summary>Learns the fate of the grants of an earlier run: the backend applies each once, whatever it did before.</summary>
-    static void ResendUnanswered()
-    {
-        foreach (var grant in UnansweredGrants.All.ToList())
-        {
-            BackendApi.AddUserVirtualCurrency(
-                new(grant.Code, grant.Amount),
-                _ =>
-                {
-                    UnansweredGrants.Remove(grant);
-                    Balances.Reload();
-                },
-                error =>
-                {
-                    if (!BackendApi.IsUnanswered(error))
-                        UnansweredGrants.Owe(grant);
-                },
-                grant.Key);
-        }
     }
 }

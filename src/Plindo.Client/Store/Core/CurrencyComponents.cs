@@ -18,3 +18,14 @@ sealed class AddCurrencyComponent : IComponent
 
 [Core, Event(Scope.Any), Cleanup(CleanupMode.DestroyEntity, 5)]
 sealed class NotEnoughCoinComponent : IComponent;
+
+/// <summary>
+/// Goes with an <see cref="AddCurrencyComponent"/> whose requester put the change on the disk itself, under this key, in
+/// the frame that also stored what the change is for.
+/// </summary>
+[Core]
+sealed class RecordedChangeComponent : IComponent
+{
+    public string Key = "";
+    public Action? OnUnanswered;
+}

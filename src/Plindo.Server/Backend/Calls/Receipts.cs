@@ -3,11 +3,21 @@ using Plindo.Server.Backend.Storage;
 
 namespace Plindo.Server.Backend.Calls;
 
-/// <summary>Remembers the answers to calls that write, so that one sent again is answered again and not applied again.</summary>
+/// <summary>
+/// Remembers the answers to calls that write, so that one sent again is answered again and not applied again. The receipt
+/// of a change with a numbered key (<see cref="ChangeKey"/>) is kept however long the game takes to send it again, until a
+/// later key of the same series says that it never will; that of another call for a week, far longer than a client resends
+/// it.
+/// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
-    /// <summary>Far longer than a client resends, even one whose machine slept in between.</summary>
     const long KeptForSeconds = 7 * 86400;
+
+    /// <summary>
+    /// How long a receipt outlives the game's word that it is settled: a copy of the call that was sent before its answer
+    /// came may still be on its way, or waiting for its turn.
+    /// </summary>
+    const long SettledKeptForSeconds = 600;
 
     public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply)
     {
@@ -15,7 +25,9 @@ sealed class Receipts(Database database, TimeProvider time)
             return apply();
 
         Refusal.Check(key.Length is > 0 and <= 64, BackendEnvelope.IdempotencyHeader, "has 1 to 64 characters");
+        var isChange = ChangeKey.TryParse(key, out var change);
         var request = Secrets.Hash($"{call.Call} {call.Json}");
+        var now = time.GetUtcNow().ToUnixTimeSeconds();
         var earlier = database.Rows(
             "SELECT request_hash = ?3, status, json FROM receipts WHERE account = ?1 AND key = ?2",
             row => (SameRequest: row.GetBoolean(0), Answer: new BackendAnswer(row.GetInt32(1), row.GetString(2))),
@@ -23,15 +35,27 @@ sealed class Receipts(Database database, TimeProvider time)
         if (earlier is [var receipt])
         {
             Refusal.Check(receipt.SameRequest, BackendEnvelope.IdempotencyHeader, "was used for another request");
+            if (isChange)
+                database.Execute("UPDATE receipts SET created = ?3 WHERE account = ?1 AND key = ?2", account, key, now);
             return receipt.Answer;
         }
 
         var answer = AnswerOrRefusal(apply);
-        var now = time.GetUtcNow().ToUnixTimeSeconds();
-        database.Execute("DELETE FROM receipts WHERE created < ?1", now - KeptForSeconds);
+        if (isChange)
+        {
+            database.Execute(
+                "DELETE FROM receipts WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4",
+                account, change.Series, change.SettledBelow, now - SettledKeptForSeconds);
+        }
+
+        database.Execute("DELETE FROM receipts WHERE series IS NULL AND created < ?1", now - KeptForSeconds);
         database.Execute(
-            "INSERT INTO receipts (account, key, request_hash, status, json, created) VALUES (?1, ?2, ?3, ?4, ?5, ?6)",
-            account, key, request, answer.Status, answer.Json, now);
+            """
+            INSERT INTO receipts (account, key, request_hash, status, json, created, series, sequence)
+                VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8)
+            """,
+            account, key, request, answer.Status, answer.Json, now, isChange ? change.Series : null,
+            isChange ? change.Sequence : null);
         return answer;
     }
 

@@ -66,6 +66,15 @@ static class Schema
 
         PRAGMA user_version = 2;
         """,
+        """
+        -- A change that the game keeps until it is answered has a numbered key, and its receipt stays until the game says
+        -- that it will not send it again. For such a receipt, created is when it was last answered.
+        ALTER TABLE receipts ADD COLUMN series TEXT;
+        ALTER TABLE receipts ADD COLUMN sequence INTEGER;
+        CREATE INDEX receipts_of_series ON receipts (account, series, sequence) WHERE series IS NOT NULL;
+
+        PRAGMA user_version = 3;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>

@@ -131,12 +131,12 @@ public sealed class PurchaseTests : IDisposable
     public void A_damaged_record_of_unanswered_grants_is_skipped_and_the_rest_is_settled()
     {
         game.ExpectsSkipped = true;
-        game.Preferences.SetString(UnansweredGrants.PrefsKey, "IG|many|first_IS|4|second");
+        game.Preferences.SetString(PendingChanges.PrefsKey, "IG|many|first_IS|4|second");
         game.Boot().Run(1);
         game.Restart().Run(1);
 
         Assert.Equal((0, 4), (Due("IG"), Due("IS")));
-        Assert.Equal(["The unanswered grant \"IG|many|first\""], game.Logged(LogSeverity.Skipped).Distinct());
+        Assert.Equal(["The unanswered change \"IG|many|first\""], game.Logged(LogSeverity.Skipped).Distinct());
     }
 
     [Fact]

@@ -1,0 +1,98 @@
+using System.Security.Cryptography;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Economy.Currency;
+
+/// <summary>
+/// The changes of the balances that the backend has not answered yet, in the order they were made. One is on the disk
+/// before it is sent, since the backend may apply it and the answer be lost with the game; it is then sent again under its
+/// key, which the backend applies once, and neither refused nor owed, which another request would add again.
+/// </summary>
+static class PendingChanges
+{
+    /// <summary>The key of the first version, which kept only the shop's grants.</summary>
+    public const string PrefsKey = "UnansweredGrants";
+
+    const string SeriesKey = "ChangeSeries";
+    const string SequenceKey = "ChangeSequence";
+
+    public static List<PendingChange> All => [.. Read()];
+
+    public static PendingChange? Find(string key) => Read().Where(change => change.Key == key).Cast<PendingChange?>().FirstOrDefault();
+
+    /// <summary>Whether a change of this currency carries its owed balance, which another must then leave behind.</summary>
+    public static bool IsCarrying(string code) => Read().Any(change => change.Code == code && change.Carried != 0);
+
+    /// <summary>
+    /// Raises an <see cref="AddCurrencyComponent"/> whose change is stored at once, so that it reaches the disk together with
+    /// whatever the requester stores in this frame, such as a claim.
+    /// </summary>
+    /// <param name="goods">What a payment buys (<see cref="Currency.Goods"/>). A refused payment is not owed.</param>
+    /// <param name="key">One made by <see cref="NewKey"/> just now, when the goods hold a key made after it.</param>
+    public static void Request(
+        CurrencyType type,
+        int amount,
+        Action? onSuccess = null,
+        Action? onFail = null,
+        string goods = "",
+        Action? onUnanswered = null,
+        string? key = null)
+    {
+        var owedIfRefused = goods.Length == 0 && (amount > 0 || onFail is null);
+        var change = new PendingChange(CurrencyCodes.Of(type), amount, key ?? NewKey(), OwedIfRefused: owedIfRefused, Goods: goods);
+        Put(change);
+        var request = Core.CreateEntity();
+        request.AddAddCurrency(type, amount, onSuccess, onFail);
+        request.AddRecordedChange(change.Key, onUnanswered);
+    }
+
+    /// <summary>Adds the change, or replaces the one with its key. The caller flushes before it sends.</summary>
+    public static void Put(PendingChange change)
+    {
+        var changes = All;
+        var index = changes.FindIndex(kept => kept.Key == change.Key);
+        if (index < 0)
+            changes.Add(change);
+        else
+            changes[index] = change;
+        Store(changes);
+    }
+
+    public static void Remove(string key) => Store(All.FindAll(change => change.Key != key));
+
+    /// <summary>Stops waiting for the backend's answer, and makes the amount owed.</summary>
+    public static void Owe(PendingChange change)
+    {
+        Remove(change.Key);
+        new OwedBalance(change.Code).Add(change.Amount);
+    }
+
+    /// <summary>
+    /// The next key of this device's series, which also tells the backend what it may forget: nothing from the oldest
+    /// pending change on, or from <paramref name="unsent"/>, a key made for a change that is not stored yet.
+    /// </summary>
+    public static string NewKey(string? unsent = null)
+    {
+        if (Prefs.GetString(SeriesKey) is not { Length: ChangeKey.SeriesLength } series)
+            Prefs.SetString(SeriesKey, series = RandomNumberGenerator.GetHexString(ChangeKey.SeriesLength, lowercase: true));
+
+        var sequence = Prefs.GetInt(SequenceKey) + 1L;
+        Prefs.SetInt(SequenceKey, (int)sequence);
+        var unsettled = Read().SelectMany(Goods.Keys).Append(unsent).Select(text =>
+            ChangeKey.TryParse(text, out var key) && key.Series == series ? key.Sequence : sequence);
+        return new ChangeKey(series, sequence, unsettled.Append(sequence).Min()).ToString();
+    }
+
+    static IEnumerable<PendingChange> Read()
+    {
+        foreach (var entry in Prefs.GetString(PrefsKey).Split('_', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (PendingChange.TryParse(entry, out var change))
+                yield return change;
+            else
+                Log.Skipped($"The unanswered change \"{entry}\"");
+        }
+    }
+
+    static void Store(List<PendingChange> changes) => Prefs.SetString(PrefsKey, string.Join('_', changes));
+}

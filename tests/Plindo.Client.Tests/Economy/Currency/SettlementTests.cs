@@ -1,0 +1,267 @@
+using Plindo.Client.Backend.Achievements;
+using Plindo.Client.Backend.Rating;
+using Plindo.Client.Economy;
+using Plindo.Client.Economy.Currency;
+using Plindo.Client.Economy.RateUs;
+using Plindo.Client.Match.Flow;
+using Plindo.Client.Match.Scores;
+using Plindo.Client.Tests.Backend;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Economy.Currency;
+
+/// <summary>
+/// Every road by which coins change, against every way that its call can go wrong. Once all has settled the player has
+/// what was meant, exactly once: the backend's coins, with what is owed for a refusal, and what the coins paid for.
+/// </summary>
+public sealed class SettlementTests : IDisposable
+{
+    const int Start = 5000;
+    const int Rating = -25;
+
+    /// <summary>Tells a buyer that the payment is neither refused nor through.</summary>
+    const string NotYet = "The server has not answered yet.";
+
+    readonly GameHarness game = new GameHarness().AsReturningPlayer();
+
+    public SettlementTests()
+    {
+        game.Backend.Coins = Start;
+        game.Backend.SetStatistic(Ratings.Overall, Rating);
+        game.Backend.SetStatistic(StatisticKeys.WeeklyRating, Rating);
+    }
+
+    public enum Road
+    {
+        Grant, Fee, TokenPurchase, ResetPayment, ResetUpdate, DailyReward, FreeShopReward, AchievementReward, RateUsReward,
+    }
+
+    public enum Fault { Refused, NeverAnswered, AnswerLost }
+
+    public static IEnumerable<object[]> Cases =>
+        from road in Enum.GetValues<Road>()
+        from fault in Enum.GetValues<Fault>()
+        from restarts in new[] { false, true }
+        select new object[] { road, fault, restarts };
+
+    public static IEnumerable<object[]> Roads => Enum.GetValues<Road>().Select(road => new object[] { road });
+
+    /// <summary>What is owed counts as the player's: it travels to the backend with the next change.</summary>
+    int Due => game.Backend.Coins + new OwedBalance(CurrencyCodes.Coin).Amount;
+
+    int BackendRating => game.Backend.Account.Statistics[Ratings.Overall];
+
+    public void Dispose() => game.Dispose();
+
+    [Theory, MemberData(nameof(Cases))]
+    public void Whatever_befalls_a_change_it_settles_exactly_once(Road road, Fault fault, bool restarts)
+    {
+        Arrange(road);
+        game.Boot();
+        Spoil(CallOf(road), fault);
+        var bought = Take(road);
+        if (IsPayment(road) && fault != Fault.Refused)
+        {
+            game.RunUntil(() => game.TextsOf(null).Any(text => text.StartsWith(NotYet, StringComparison.Ordinal)), 12);
+
+            // A reset that may have been paid for is not offered for sale again.
+            if (road != Road.TokenPurchase)
+                game.Tap("ResetOffer/Reset");
+        }
+
+        game.Run(BackendApiSeconds);
+        Assert.False(Core.isGlobalLoading, "The overlay is still up.");
+
+        if (restarts)
+            game.Quit();
+        game.Backend.Restore(CallOf(road));
+        if (restarts)
+            game.Boot();
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds + 2);
+
+        var refused = fault == Fault.Refused;
+        var delivered = Settled(road, bought);
+        Assert.Equal(IsPayment(road) && refused ? 0 : 1, delivered);
+        Assert.Equal(Start + (IsPayment(road) && refused ? 0 : Meant(road)), Due);
+    }
+
+    [Theory, MemberData(nameof(Roads))]
+    public void A_game_closed_in_any_frame_between_a_change_and_its_answer_settles_it_exactly_once(Road road)
+    {
+        // The room's update that asks for the fee is read in the next frame, which also sends the fee.
+        var finished = false;
+        for (var frames = road == Road.Fee ? 1 : 0; !finished; frames++)
+        {
+            Arrange(road);
+            game.Boot();
+            var bought = Take(road);
+            game.Frame(frames);
+            finished = PendingChanges.All.Count == 0 && !Core.isGlobalLoading;
+
+            game.Quit().Boot().Run(1);
+            var delivered = Settled(road, bought);
+            Assert.Equal((frames, Start + (delivered * Meant(road))), (frames, Due));
+            Assert.InRange(delivered, 0, 1);
+            game.Quit();
+            game.Backend.Coins = Start;
+            game.Backend.SetStatistic(Ratings.Overall, Rating);
+        }
+    }
+
+    [Fact]
+    public void Each_key_tells_the_backend_that_it_may_forget_the_changes_before_the_oldest_one_still_pending()
+    {
+        game.Boot().Backend.Drop(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(BackendApiSeconds);
+        game.Backend.Restore(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, 2);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+        Rewards.Give(CurrencyType.Coin, 3);
+        game.Run(1);
+
+        var keys = game.Backend.Keys(BackendCall.AddUserVirtualCurrency).ConvertAll(text =>
+            ChangeKey.TryParse(text, out var key) ? (key.Sequence, key.SettledBelow) : default);
+        var first = keys[0].Sequence;
+        Assert.Equal([(first, first), (first + 1, first), (first + 2, first + 2)], keys);
+        Assert.Equal(Start + 6, game.Backend.Coins);
+    }
+
+    static BackendCall CallOf(Road road) => road switch
+    {
+        Road.Fee or Road.TokenPurchase or Road.ResetPayment => BackendCall.SubtractUserVirtualCurrency,
+        Road.ResetUpdate => BackendCall.UpdatePlayerStatistics,
+        _ => BackendCall.AddUserVirtualCurrency,
+    };
+
+    static bool IsPayment(Road road) => road is Road.TokenPurchase or Road.ResetPayment or Road.ResetUpdate;
+
+    static int Meant(Road road) => road switch
+    {
+        Road.Fee => -100,
+        Road.TokenPurchase => -500,
+        Road.ResetPayment or Road.ResetUpdate => -1000,
+        Road.AchievementReward => 200,
+        _ => 100,
+    };
+
+    /// <summary>Waits past the time after which a call counts as unanswered.</summary>
+    static float BackendApiSeconds => Client.Backend.Api.BackendApi.TimeoutSeconds + 2;
+
+    void Arrange(Road road)
+    {
+        game.Preferences.SetInt(RatedTableConfirmationKey, 1);
+        game.Preferences.SetInt(CourtyardKey, 1);
+        if (road == Road.DailyReward)
+            game.Preferences.DeleteKey(PrefsKeys.RecivedDailyRewardTimeKey());
+        if (road == Road.RateUsReward)
+        {
+            game.Backend.TitleData[RateUsData.TitleKey] = "Allowed:True-CoinReward:100-TokenReward:2-ShowAfterHowManyGames:0";
+            game.Preferences.DeleteKey(StarsKey);
+        }
+    }
+
+    const string RatedTableConfirmationKey = "RatedTableRulesConfirmed";
+
+    const string StarsKey = "Rate";
+
+    /// <summary>Chooses the table whose fee is 100.</summary>
+    const string CourtyardKey = "CurrentTable";
+
+    void Spoil(BackendCall call, Fault fault)
+    {
+        switch (fault)
+        {
+            case Fault.Refused:
+                game.Backend.Fail(call);
+                break;
+            case Fault.NeverAnswered:
+                game.Backend.Drop(call);
+                break;
+            default:
+                game.Backend.LoseAnswer(call, int.MaxValue);
+                break;
+        }
+    }
+
+    /// <returns>The double-rate tokens owned before.</returns>
+    int Take(Road road)
+    {
+        var tokens = Core.ownedDoubleRateTokens.Value;
+        switch (road)
+        {
+            case Road.Grant:
+                Rewards.Give(CurrencyType.Coin, 100);
+                break;
+            case Road.Fee:
+                Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Pay"] = "" });
+                break;
+            case Road.TokenPurchase:
+                game.OpenModifiers();
+                game.Tap("DoubleRate/Increase");
+                game.Tap("DoubleRate/Purchase");
+                break;
+            case Road.ResetPayment or Road.ResetUpdate:
+                game.Tap("ProfileChip");
+                game.Tap("ResetOffer/Reset");
+                break;
+            case Road.DailyReward:
+                game.RunUntil(() => game.IsShown("DailyReward"));
+                game.Tap("DailyReward/Claim");
+                game.RunUntil(() => game.IsShown("Ad/Done"), 10);
+                game.Tap("Ad/Done");
+                break;
+            case Road.FreeShopReward:
+                game.Tap("ShopTab");
+                game.Tap("Free1/Claim");
+                game.RunUntil(() => game.IsShown("Ad/Done"), 10);
+                game.Tap("Ad/Done");
+                break;
+            case Road.AchievementReward:
+                Core.RequestAchievement(Achievement.Regular);
+                break;
+            case Road.RateUsReward:
+                Core.isEligibleForRatePanel = true;
+                Game.ReplaceGameState(GameState.OnMenu);
+                game.Tap("Star5");
+                game.Tap("RatePanel/Submit");
+                break;
+        }
+
+        return tokens;
+    }
+
+    /// <returns>How often what the change was for has been delivered: tokens, a reset, or a claim.</returns>
+    int Settled(Road road, int tokensBefore)
+    {
+        game.Run(1);
+        Assert.Equal(game.Backend.Coins, Core.coin.amount);
+        Assert.True(game.Shows(game.Backend.Coins.ToInvariant(), below: "CoinCounter"), "The counter is not the backend's.");
+        Assert.Empty(PendingChanges.All);
+        return road switch
+        {
+            Road.TokenPurchase => Core.ownedDoubleRateTokens.Value - tokensBefore,
+            Road.ResetPayment or Road.ResetUpdate => Reset(),
+            Road.DailyReward => Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()),
+            Road.FreeShopReward => Prefs.HasKey("FreeShopElementAcquireTime-Coin-1") ? 1 : 0,
+            Road.AchievementReward => Achievement.IsStored(Achievement.Regular) ? 1 : 0,
+            Road.RateUsReward => RateUs(),
+            _ => 1,
+        };
+
+        // The tokens of the reward go with its coins.
+        int RateUs()
+        {
+            var rewarded = Core.alreadyRated.NumberOfStars == 5 ? 1 : 0;
+            Assert.Equal(2 * rewarded, Core.ownedDoubleRateTokens.Value - tokensBefore);
+            return rewarded;
+        }
+
+        int Reset()
+        {
+            Assert.Equal(BackendRating, Core.myRating.rating);
+            Assert.Contains(BackendRating, new[] { 0, Rating });
+            return BackendRating == 0 ? 1 : 0;
+        }
+    }
+}
