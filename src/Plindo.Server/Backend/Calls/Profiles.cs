@@ -1,5 +1,4 @@
 using Plindo.Protocol.Backend;
-using Plindo.Protocol.Rooms;
 using Plindo.Server.Backend.Storage;
 
 namespace Plindo.Server.Backend.Calls;
@@ -22,12 +21,9 @@ sealed class Profiles(Database database, Statistics statistics)
 
     public UpdateUserTitleDisplayNameResult Rename(string account, UpdateUserTitleDisplayNameRequest request)
     {
-        var name = request.DisplayName.Trim();
-        if (name.Length is < 3 or > 25 || request.DisplayName.Any(char.IsControl) || Separators.AnyIn(name))
-            throw new Refusal(PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, and none that is reserved.");
+        var (name, folded) = DisplayNames.Check(request.DisplayName);
 
         // A new player is named by the account's id, so nobody else may take that.
-        var folded = name.ToUpperInvariant();
         if (database.Number("SELECT 1 FROM accounts WHERE (folded_name = ?1 OR id = ?1) AND id <> ?2", folded, account) is 1)
             throw new Refusal(PlayFabErrorCode.DisplayNameTaken, "Another player has that name.");
 
