@@ -8,7 +8,8 @@ sealed class Profiles(Database database, Statistics statistics)
 {
     static readonly ProfileConstraints NameOnly = new(ShowDisplayName: true);
 
-    public PlayerProfile Read(string account, ProfileConstraints? constraints)
+    /// <param name="viewer">Who asks. Other players see only the ratings among the statistics.</param>
+    public PlayerProfile Read(string account, ProfileConstraints? constraints, string viewer)
     {
         var show = constraints ?? NameOnly;
         var profile = database.Rows(
@@ -16,7 +17,13 @@ sealed class Profiles(Database database, Statistics statistics)
             row => new PlayerProfile(
                 account, show.ShowDisplayName ? row[0] as string : null, show.ShowAvatarUrl ? row[1] as string : null),
             account).Single();
-        return show.ShowStatistics ? profile with { Statistics = statistics.Read(account) } : profile;
+        if (!show.ShowStatistics)
+            return profile;
+
+        var held = statistics.Read(account);
+        if (viewer != account)
+            held.RemoveAll(statistic => !Statistics.IsRanked(statistic.StatisticName));
+        return profile with { Statistics = held };
     }
 
     public UpdateUserTitleDisplayNameResult Rename(string account, UpdateUserTitleDisplayNameRequest request)
