@@ -86,8 +86,8 @@ public sealed class BackendCore : IDisposable
         return call switch
         {
             BackendCall.GetTime => Read((GetTimeRequest _) => new GetTimeResult(time.GetUtcNow().UtcDateTime)),
-            BackendCall.GetPlayerProfile => Read((GetPlayerProfileRequest request) =>
-                new GetPlayerProfileResult(profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints, caller))),
+            BackendCall.GetPlayerProfile => Read((GetPlayerProfileRequest request) => new GetPlayerProfileResult(
+                profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints, caller))),
             BackendCall.GetPlayerStatistics => Read((GetPlayerStatisticsRequest request) => statistics.Get(caller, request)),
             BackendCall.GetLeaderboard => Read((GetLeaderboardRequest request) => leaderboards.Page(caller, request)),
             BackendCall.GetLeaderboardAroundPlayer =>

@@ -140,7 +140,8 @@ public sealed class AccountTests : BackendTest
         {
             var answer = await who.Send(Rename(name));
             var outcome = answer.IsSuccess ? BackendJson.Read<UpdateUserTitleDisplayNameResult>(answer.Json).DisplayName : null;
-            Assert.Equal((row, refusal, refusal is null ? name.Trim() : null), (row, refusal is null ? null : Error(answer), outcome));
+            var expected = (row, refusal, refusal is null ? name.Trim() : null);
+            Assert.Equal(expected, (row, refusal is null ? null : Error(answer), outcome));
         }
 
         await sara.Do(new UpdateAvatarUrlRequest("Avatar:1002-CardBack:1"));

@@ -83,22 +83,20 @@ public sealed class StatisticsTests : BackendTest
         Operator.SetStatistic(unrated.Id, "RatedMatchPlayed", 3);
 
         var board = (await unrated.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating"))).Leaderboard;
-        var own = (await unrated.Get<GetLeaderboardAroundPlayerResult>(new GetLeaderboardAroundPlayerRequest("Rating"))).Leaderboard;
+        var own = await unrated.Get<GetLeaderboardAroundPlayerResult>(new GetLeaderboardAroundPlayerRequest("Rating"));
 
         var first = Assert.Single(board);
         Assert.Equal((leader.Id, 0, -8), (first.PlayFabId, first.Position, first.StatValue));
-        Assert.Empty(own);
+        Assert.Empty(own.Leaderboard);
     }
 
     [Fact]
     public async Task Players_see_all_their_own_statistics_and_only_the_ratings_of_others()
     {
         var (nilou, sara) = (await NewPlayerAsync(), await NewPlayerAsync());
-        foreach (var player in new[] { nilou, sara })
-        {
-            foreach (var (name, value) in new[] { ("Rating", 10), ("WeeklyRating", 5), ("SeasonalRating", 7), ("DoubleRateToken", 3) })
-                Operator.SetStatistic(player.Id, name, value);
-        }
+        (string Name, int Value)[] held = [("Rating", 10), ("WeeklyRating", 5), ("SeasonalRating", 7), ("DoubleRateToken", 3)];
+        foreach (var (player, (name, value)) in new[] { nilou, sara }.SelectMany(player => held, (player, one) => (player, one)))
+            Operator.SetStatistic(player.Id, name, value);
 
         string[] all = ["DoubleRateToken", "Rating", "SeasonalRating", "WeeklyRating"];
         string[] ratings = ["Rating", "SeasonalRating", "WeeklyRating"];
@@ -113,8 +111,7 @@ public sealed class StatisticsTests : BackendTest
             ("own row around oneself", () => AroundRow(nilou, null, nilou.Id), all),
             ("another's row around oneself", () => AroundRow(sara, null, nilou.Id), ratings),
             ("own row around another", () => AroundRow(nilou, sara.Id, nilou.Id), all),
-            ("own statistics", async () => (await nilou.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest())).Statistics,
-                all),
+            ("own statistics", Own, all),
         ];
 
         foreach (var (seen, read, expected) in views)
@@ -136,9 +133,15 @@ public sealed class StatisticsTests : BackendTest
             (await viewer.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating", 0, 10, shown))).Leaderboard
             .Single(entry => entry.PlayFabId == id).Profile.Statistics;
 
-        async Task<List<StatisticValue>?> AroundRow(Caller viewer, string? around, string id) =>
-            (await viewer.Get<GetLeaderboardAroundPlayerResult>(new GetLeaderboardAroundPlayerRequest("Rating", around, 10, shown)))
-            .Leaderboard.Single(entry => entry.PlayFabId == id).Profile.Statistics;
+        async Task<List<StatisticValue>?> AroundRow(Caller viewer, string? around, string id)
+        {
+            var request = new GetLeaderboardAroundPlayerRequest("Rating", around, 10, shown);
+            var result = await viewer.Get<GetLeaderboardAroundPlayerResult>(request);
+            return result.Leaderboard.Single(entry => entry.PlayFabId == id).Profile.Statistics;
+        }
+
+        async Task<List<StatisticValue>?> Own() =>
+            (await nilou.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest())).Statistics;
     }
 
     [Fact]

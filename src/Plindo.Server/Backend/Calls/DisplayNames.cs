@@ -24,7 +24,7 @@ static class DisplayNames
         if (!fit)
         {
             throw new Refusal(
-                PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, something to see, and none that is reserved.");
+                PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, some to see, and none that is reserved.");
         }
 
         // The zero-width non-joiner that Farsi needs between letters is kept, but two names that differ by it read the same.
