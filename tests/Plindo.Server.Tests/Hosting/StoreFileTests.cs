@@ -1,5 +1,6 @@
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend;
+using Plindo.Server.Backend.Storage;
 using Plindo.Server.Tests.Backend;
 
 namespace Plindo.Server.Tests.Hosting;
@@ -48,6 +49,29 @@ public sealed class StoreFileTests : BackendTest
 
         Assert.Equal([BackendCore.DatabaseName, "title.json"], Data.GetFiles().Select(file => file.Name).Order());
         await InitializeAsync();
+    }
+
+    [Fact]
+    public async Task A_store_from_before_invisible_letters_were_ignored_keeps_its_names_and_tells_them_apart_anew()
+    {
+        var (nilou, sara, other) = (await NewPlayerAsync(), await NewPlayerAsync(), await NewPlayerAsync());
+        await Server.DisposeAsync();
+        using (var database = new Database(Store))
+        {
+            database.Transact(() =>
+            {
+                // As the server then kept them.
+                const string Rename = "UPDATE accounts SET name = ?1, folded_name = upper(?1) WHERE id = ?2";
+                database.Execute(Rename, "Nil\u200Bou", nilou.Id);
+                database.Execute(Rename, "Sa\u2060ra", sara.Id);
+                database.Execute("PRAGMA user_version = 2");
+            });
+        }
+
+        await InitializeAsync();
+        foreach (var name in new[] { "Nilou", "SARA" })
+            await other.IsRefused(PlayFabErrorCode.DisplayNameTaken, new UpdateUserTitleDisplayNameRequest(name));
+        Assert.Equal("Nil\u200Bou", Operator.Read(nilou.Id).Profile.DisplayName);
     }
 
     /// <summary>Gives each account a stored answer, as a keyed call leaves.</summary>

@@ -27,9 +27,14 @@ static class DisplayNames
                 PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, some to see, and none that is reserved.");
         }
 
-        // The zero-width non-joiner that Farsi needs between letters is kept, but two names that differ by it read the same.
-        return (name, string.Concat(name.Where(letter => !IsInvisible(letter))).ToUpperInvariant());
+        return (name, Fold(name));
     }
+
+    /// <summary>
+    /// The form that tells names apart. The zero-width non-joiner that Farsi needs between letters is kept in a name, but
+    /// two names that differ by it read the same.
+    /// </summary>
+    public static string Fold(string name) => string.Concat(name.Where(letter => !IsInvisible(letter))).ToUpperInvariant();
 
     static bool IsInvisible(char letter) =>
         CharUnicodeInfo.GetUnicodeCategory(letter) == UnicodeCategory.Format || Blanks.Contains(letter);

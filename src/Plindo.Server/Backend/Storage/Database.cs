@@ -70,6 +70,10 @@ sealed class Database : IDisposable
     public T Attempt<T>(Func<T> work) =>
         Atomically("SAVEPOINT attempt", work, "RELEASE attempt", "ROLLBACK TO attempt; RELEASE attempt");
 
+    /// <summary>Lets statements call <paramref name="function"/> by <paramref name="name"/>.</summary>
+    public void Define(string name, Func<string, string> function) =>
+        connection.CreateFunction(name, function, isDeterministic: true);
+
     /// <returns>The number of rows changed.</returns>
     public int Execute(string sql, params ReadOnlySpan<object?> arguments) => Bind(sql, arguments).ExecuteNonQuery();
 
