@@ -128,10 +128,12 @@ public sealed class AccountTests : BackendTest
             (other, "Nil\u2068ou", InvalidDisplayName),
             (other, "\u200B\u200B\u200B", InvalidDisplayName),
             (other, "\u3164\u2060\u3164", InvalidDisplayName),
+            (other, "\U000E0041\U000E0042", InvalidDisplayName),
             (other, "Sara", DisplayNameTaken),
             (other, "SARA ", DisplayNameTaken),
             (other, "Sa\u200Bra", DisplayNameTaken),
             (other, "\u2060Sara\u200D", DisplayNameTaken),
+            (other, "Sara\U000E0041", DisplayNameTaken),
             (other, sara.Id, DisplayNameTaken),
             (sara, "ستارهی شب", DisplayNameTaken),
         ];

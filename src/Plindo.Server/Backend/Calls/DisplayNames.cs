@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using Plindo.Protocol.Backend;
 using Plindo.Protocol.Rooms;
 
@@ -20,7 +21,7 @@ static class DisplayNames
     {
         var name = requested.Trim();
         var fit = name.Length is >= 3 and <= 25 && !requested.Any(char.IsControl) && !Separators.AnyIn(name)
-            && !name.AsSpan().ContainsAny(DirectionControls) && name.Any(IsVisible);
+            && !name.AsSpan().ContainsAny(DirectionControls) && name.EnumerateRunes().Any(IsVisible);
         if (!fit)
         {
             throw new Refusal(
@@ -34,10 +35,11 @@ static class DisplayNames
     /// The form that tells names apart. The zero-width non-joiner that Farsi needs between letters is kept in a name, but
     /// two names that differ by it read the same.
     /// </summary>
-    public static string Fold(string name) => string.Concat(name.Where(letter => !IsInvisible(letter))).ToUpperInvariant();
+    public static string Fold(string name) =>
+        string.Concat(name.EnumerateRunes().Where(letter => !IsInvisible(letter))).ToUpperInvariant();
 
-    static bool IsInvisible(char letter) =>
-        CharUnicodeInfo.GetUnicodeCategory(letter) == UnicodeCategory.Format || Blanks.Contains(letter);
+    static bool IsInvisible(Rune letter) =>
+        Rune.GetUnicodeCategory(letter) == UnicodeCategory.Format || (letter.IsBmp && Blanks.Contains((char)letter.Value));
 
-    static bool IsVisible(char letter) => !IsInvisible(letter) && !char.IsWhiteSpace(letter);
+    static bool IsVisible(Rune letter) => !IsInvisible(letter) && !Rune.IsWhiteSpace(letter);
 }
