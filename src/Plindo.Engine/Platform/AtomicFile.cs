@@ -20,4 +20,13 @@ public static class AtomicFile
 
         File.Move(draft, path, overwrite: true);
     }
+
+    /// <summary>Moves a damaged file out of the way, under a name that nothing else writes, to be looked at.</summary>
+    /// <returns>Where it now is.</returns>
+    public static string SetAside(string path)
+    {
+        var aside = Enumerable.InfiniteSequence(1, 1).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
+        File.Move(path, aside);
+        return aside;
+    }
 }

@@ -74,8 +74,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = Enumerable.InfiniteSequence(1, 1).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
-            File.Move(path, aside);
+            var aside = AtomicFile.SetAside(path);
             Log.Skipped($"The preferences are damaged and were set aside as {aside}: {exception.Message}");
         }
     }

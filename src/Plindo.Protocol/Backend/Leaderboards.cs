@@ -13,5 +13,5 @@ public sealed record GetLeaderboardResult(List<LeaderboardEntry> Leaderboard);
 public sealed record GetLeaderboardAroundPlayerRequest(
     string StatisticName, string? PlayFabId = null, int MaxResultsCount = 10, ProfileConstraints? ProfileConstraints = null);
 
-/// <summary>Always holds the player: one who has no such statistic yet stands where a value of 0 would.</summary>
+/// <summary>The player among their neighbours; nothing for one who has no such statistic yet, and is not on the board.</summary>
 public sealed record GetLeaderboardAroundPlayerResult(List<LeaderboardEntry> Leaderboard);

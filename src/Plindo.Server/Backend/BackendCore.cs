@@ -86,10 +86,10 @@ public sealed class BackendCore : IDisposable
         return call switch
         {
             BackendCall.GetTime => Read((GetTimeRequest _) => new GetTimeResult(time.GetUtcNow().UtcDateTime)),
-            BackendCall.GetPlayerProfile => Read((GetPlayerProfileRequest request) =>
-                new GetPlayerProfileResult(profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints))),
+            BackendCall.GetPlayerProfile => Read((GetPlayerProfileRequest request) => new GetPlayerProfileResult(
+                profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints, caller))),
             BackendCall.GetPlayerStatistics => Read((GetPlayerStatisticsRequest request) => statistics.Get(caller, request)),
-            BackendCall.GetLeaderboard => Read((GetLeaderboardRequest request) => leaderboards.Page(request)),
+            BackendCall.GetLeaderboard => Read((GetLeaderboardRequest request) => leaderboards.Page(caller, request)),
             BackendCall.GetLeaderboardAroundPlayer =>
                 Read((GetLeaderboardAroundPlayerRequest request) => leaderboards.Around(caller, request)),
             BackendCall.GetCatalogItems => Read((GetCatalogItemsRequest request) => shop.Catalog(request)),
@@ -139,7 +139,7 @@ public sealed class BackendCore : IDisposable
 
         var wanted = request.InfoRequestParameters ?? new();
         var info = new CombinedInfo(
-            wanted.GetPlayerProfile ? profiles.Read(account, null) : null,
+            wanted.GetPlayerProfile ? profiles.Read(account, null, account) : null,
             wanted.GetTitleData ? TitleDataFor(host) : null,
             wanted.GetPlayerStatistics ? statistics.Read(account) : null,
             wanted.GetUserData ? userData.Read(account) : null,

@@ -42,7 +42,7 @@ public sealed class OperatorDesk
     public string? FindByDevice(string deviceId) => database.Transact(() => accounts.FindByDevice(deviceId));
 
     public AccountSheet Read(string player) => database.Transact(() => new AccountSheet(
-        profiles.Read(Known(player), new(ShowAvatarUrl: true, ShowDisplayName: true)),
+        profiles.Read(Known(player), new(ShowAvatarUrl: true, ShowDisplayName: true), player),
         wallets.Read(player),
         statistics.Read(player).ToDictionary(statistic => statistic.StatisticName, statistic => statistic.Value),
         userData.Read(player).ToDictionary(record => record.Key, record => record.Value.Value),

@@ -31,7 +31,9 @@ public sealed class DormantSystemTests
         game.Run(2);
 
         Assert.Equal(earned, Enumerable.Range(0, 12).Where(Achievement.IsStored));
-        Assert.Equal(1, Prefs.GetInt(SaveMyPositionSystem.PrefsKey));
+
+        // The backend keeps no board of that old season's statistic, so the player is given no place on it.
+        Assert.False(Prefs.HasKey(SaveMyPositionSystem.PrefsKey));
     }
 
     [Fact]

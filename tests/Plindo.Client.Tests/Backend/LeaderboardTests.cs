@@ -87,7 +87,7 @@ public sealed class LeaderboardTests : IDisposable
         _ => "",
     };
 
-    static string Read(Node row) =>
+    internal static string Read(Node row) =>
         string.Join(" | ", row.Subtree().OfType<Label>().Select(label => label.Text));
 
     string RowAt(int rank) => rank switch

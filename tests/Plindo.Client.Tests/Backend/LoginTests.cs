@@ -55,6 +55,8 @@ public sealed class LoginTests : IDisposable
         game.Start().Run(20);
 
         Assert.Equal((false, 1), (IsLoggedIn, game.Backend.Attempts(Call.LoginWithAndroidDeviceID)));
+        Assert.Contains(
+            "The backend refused the login: InternalServerError, The test made this call fail.", game.Logged(LogSeverity.Error));
     }
 
     [Fact]

@@ -20,6 +20,30 @@ public sealed class ProfileTests
         Assert.Equal(2, game.Backend.Count(BackendCall.UpdateUserTitleDisplayName));
     }
 
+    [Theory, InlineData(true), InlineData(false)]
+    public void Preferences_that_lost_the_name_get_it_back_from_the_account(bool wholeFile)
+    {
+        using var game = GameHarness.OnMenu();
+        game.Rename("نیلوفر");
+        game.Quit();
+        if (wholeFile)
+        {
+            File.Delete(game.PreferencesFile);
+            game.Quit().AsReturningPlayer();
+        }
+        else
+        {
+            game.Preferences.DeleteKey(ProfileFeature.PrefsKey);
+        }
+
+        game.Boot();
+
+        Assert.True(game.Shows("نیلوفر", below: "ProfileChip"));
+        Assert.Equal("نیلوفر", game.Backend.Account.Profile.DisplayName);
+        Assert.Equal("نیلوفر", game.Preferences.GetString(ProfileFeature.PrefsKey));
+        Assert.Equal(2, game.Backend.Count(BackendCall.UpdateUserTitleDisplayName));
+    }
+
     [Theory, InlineData("Al"), InlineData("Nilou"), InlineData("a|b*c")]
     public void A_refused_name_gives_way_to_the_old_one(string name)
     {

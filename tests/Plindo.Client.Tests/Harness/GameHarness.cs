@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
+using Plindo.Client.Backend.Api;
 using Plindo.Client.Shell.Tutorial;
 
 namespace Plindo.Client.Tests.Harness;
@@ -46,6 +47,9 @@ sealed partial class GameHarness : IDisposable
     /// <summary>Outlives a restart of the game, with the player's account.</summary>
     public TestBackend Backend { get; }
 
+    /// <summary>Whether the game keeps its device id in the data folder, as on a desktop, rather than use the test's.</summary>
+    public bool KeepsDeviceId { get; set; }
+
     public bool ExpectsSkipped { get; set; }
 
     public bool ExpectsExceptions { get; set; }
@@ -82,7 +86,7 @@ sealed partial class GameHarness : IDisposable
             DataFolder = DataFolder,
             Preferences = Preferences,
             Backend = Backend,
-            DeviceId = TestBackend.DeviceId,
+            DeviceId = KeepsDeviceId ? DeviceIdentity.Load(DataFolder) : TestBackend.DeviceId,
             AdNetworks = AdNetworks,
             Time = Time,
             Random = new Random(Seed),

@@ -105,16 +105,46 @@ public sealed class AccountTests : BackendTest
     }
 
     [Fact]
-    public async Task A_name_must_be_fit_for_a_room_and_free()
+    public async Task A_name_must_be_fit_for_a_room_readable_and_unlike_any_other()
     {
         var (sara, other) = (await NewPlayerAsync(), await NewPlayerAsync());
-        foreach (var name in new[] { sara.Id, "سارا", new string('x', 25), "sara", "Sara" })
-            Assert.Equal(new(name), await sara.Get<UpdateUserTitleDisplayNameResult>(Rename(name)));
+        (Caller Who, string Name, PlayFabErrorCode? Refusal)[] names =
+        [
+            (sara, sara.Id, null),
+            (sara, "سارا", null),
+            (sara, new string('x', 25), null),
+            (sara, "sara", null),
+            (sara, "Sara", null),
+            (other, "ستاره\u200Cی شب", null), // The half-space between letters, as Farsi writes it.
+            (other, "ab", InvalidDisplayName),
+            (other, " a  ", InvalidDisplayName),
+            (other, new string('x', 26), InvalidDisplayName),
+            (other, "a|b", InvalidDisplayName),
+            (other, "a∩b", InvalidDisplayName),
+            (other, "one\ntwo", InvalidDisplayName),
+            (other, "\u202Eevil name", InvalidDisplayName),
+            (other, "Nil\u202Aou", InvalidDisplayName),
+            (other, "\u2066Nilou\u2069", InvalidDisplayName),
+            (other, "Nil\u2068ou", InvalidDisplayName),
+            (other, "\u200B\u200B\u200B", InvalidDisplayName),
+            (other, "\u3164\u2060\u3164", InvalidDisplayName),
+            (other, "\U000E0041\U000E0042", InvalidDisplayName),
+            (other, "Sara", DisplayNameTaken),
+            (other, "SARA ", DisplayNameTaken),
+            (other, "Sa\u200Bra", DisplayNameTaken),
+            (other, "\u2060Sara\u200D", DisplayNameTaken),
+            (other, "Sara\U000E0041", DisplayNameTaken),
+            (other, sara.Id, DisplayNameTaken),
+            (sara, "ستارهی شب", DisplayNameTaken),
+        ];
 
-        foreach (var name in new[] { "ab", " a  ", new string('x', 26), "a|b", "a∩b", "one\ntwo" })
-            await other.IsRefused(InvalidDisplayName, Rename(name));
-        foreach (var name in new[] { "Sara", "SARA ", sara.Id })
-            await other.IsRefused(DisplayNameTaken, Rename(name));
+        foreach (var (row, (who, name, refusal)) in names.Index())
+        {
+            var answer = await who.Send(Rename(name));
+            var outcome = answer.IsSuccess ? BackendJson.Read<UpdateUserTitleDisplayNameResult>(answer.Json).DisplayName : null;
+            var expected = (row, refusal, refusal is null ? name.Trim() : null);
+            Assert.Equal(expected, (row, refusal is null ? null : Error(answer), outcome));
+        }
 
         await sara.Do(new UpdateAvatarUrlRequest("Avatar:1002-CardBack:1"));
         var seen = await other.Get<GetPlayerProfileResult>(new GetPlayerProfileRequest(sara.Id, new(true, true)));
@@ -122,6 +152,9 @@ public sealed class AccountTests : BackendTest
         await other.IsRefused(AccountNotFound, new GetPlayerProfileRequest("NOBODY"));
 
         static UpdateUserTitleDisplayNameRequest Rename(string name) => new(name);
+
+        static PlayFabErrorCode? Error(BackendAnswer answer) =>
+            answer.IsSuccess ? null : BackendJson.Read<PlayFabError>(answer.Json).Error;
     }
 
     [Fact]

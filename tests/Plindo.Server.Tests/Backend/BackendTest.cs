@@ -47,4 +47,21 @@ public abstract class BackendTest : IAsyncLifetime
     }
 
     protected int CoinsOf(Caller player) => Operator.Read(player.Id).Balances["IC"];
+
+    /// <summary>Runs the program on this test's data folder, and expects it to end with one line of error.</summary>
+    protected async Task<string> FailureOf(params string[] args)
+    {
+        var (exitCode, _, errors) = await Run(args);
+        Assert.NotEqual(0, exitCode);
+        return Assert.Single(errors.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    protected async Task<(int ExitCode, string Output, string Errors)> Run(params string[] args)
+    {
+        using StringWriter output = new(), errors = new();
+
+        // A server that starts after all would run for ever.
+        var exitCode = await CommandLine.RunAsync([.. args, $"--Data={Data}"], output, errors).WaitAsync(TimeSpan.FromMinutes(1));
+        return (exitCode, output.ToString(), errors.ToString());
+    }
 }

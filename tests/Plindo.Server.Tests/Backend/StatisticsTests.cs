@@ -22,6 +22,8 @@ public sealed class StatisticsTests : BackendTest
         await Expect("2025-03-31 23:59:59", -5, 0, -5, 5);
         await Expect("2025-04-01 00:00:00", -5, 0, 0, 5);
         Assert.Empty((await player.Get<GetLeaderboardResult>(new GetLeaderboardRequest("SeasonalRating"))).Leaderboard);
+        Assert.Empty((await player.Get<GetLeaderboardAroundPlayerResult>(
+            new GetLeaderboardAroundPlayerRequest("SeasonalRating"))).Leaderboard);
 
         await SendAll(int.MinValue);
         var rating = await player.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest(["Rating", "Unheard"]));
@@ -59,10 +61,9 @@ public sealed class StatisticsTests : BackendTest
             Assert.Equal(board.Slice(Math.Clamp(entry.Position - 2, 0, board.Count - 5), 5), await Around(entry.PlayFabId, 5));
         }
 
-        // The caller has no rating yet, and stands among those with 0.
-        var unranked = await Around(null, 100);
-        Assert.Equal(ratings.Append(0).OrderDescending().Index(), unranked.Select(entry => (entry.Position, entry.StatValue)));
-        Assert.Equal(0, unranked.Single(entry => entry.PlayFabId == caller.Id).StatValue);
+        // The caller has no rating yet, so is not on the board, and has no place there either.
+        Assert.Empty(await Around(null, 100));
+        Assert.DoesNotContain(board, entry => entry.PlayFabId == caller.Id);
 
         await caller.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardRequest("Rating", -1));
         await caller.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardRequest("Rating", 0, MaxResultsCount: -1));
@@ -72,6 +73,75 @@ public sealed class StatisticsTests : BackendTest
 
         async Task<List<LeaderboardEntry>> Around(string? id, int count) => (await caller.Get<GetLeaderboardAroundPlayerResult>(
             new GetLeaderboardAroundPlayerRequest("Rating", id, count))).Leaderboard;
+    }
+
+    [Fact]
+    public async Task A_player_at_minus_eight_leads_a_board_that_a_player_without_a_rating_is_not_on()
+    {
+        var (leader, unrated) = (await NewPlayerAsync(), await NewPlayerAsync());
+        Operator.SetStatistic(leader.Id, "Rating", -8);
+        Operator.SetStatistic(unrated.Id, "RatedMatchPlayed", 3);
+
+        var board = (await unrated.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating"))).Leaderboard;
+        var own = await unrated.Get<GetLeaderboardAroundPlayerResult>(new GetLeaderboardAroundPlayerRequest("Rating"));
+
+        var first = Assert.Single(board);
+        Assert.Equal((leader.Id, 0, -8), (first.PlayFabId, first.Position, first.StatValue));
+        Assert.Empty(own.Leaderboard);
+    }
+
+    [Fact]
+    public async Task Players_see_all_their_own_statistics_and_only_the_ratings_of_others()
+    {
+        var (nilou, sara) = (await NewPlayerAsync(), await NewPlayerAsync());
+        (string Name, int Value)[] held = [("Rating", 10), ("WeeklyRating", 5), ("SeasonalRating", 7), ("DoubleRateToken", 3)];
+        foreach (var (player, (name, value)) in new[] { nilou, sara }.SelectMany(player => held, (player, one) => (player, one)))
+            Operator.SetStatistic(player.Id, name, value);
+
+        string[] all = ["DoubleRateToken", "Rating", "SeasonalRating", "WeeklyRating"];
+        string[] ratings = ["Rating", "SeasonalRating", "WeeklyRating"];
+        var shown = new ProfileConstraints(ShowStatistics: true);
+        (string Seen, Func<Task<List<StatisticValue>?>> Read, string[] Names)[] views =
+        [
+            ("own profile", () => Profile(nilou, nilou.Id), all),
+            ("own profile, without an id", () => Profile(nilou, null), all),
+            ("another's profile", () => Profile(sara, nilou.Id), ratings),
+            ("own row of the board", () => Row(nilou, nilou.Id), all),
+            ("another's row of the board", () => Row(sara, nilou.Id), ratings),
+            ("own row around oneself", () => AroundRow(nilou, null, nilou.Id), all),
+            ("another's row around oneself", () => AroundRow(sara, null, nilou.Id), ratings),
+            ("own row around another", () => AroundRow(nilou, sara.Id, nilou.Id), all),
+            ("own statistics", Own, all),
+        ];
+
+        foreach (var (seen, read, expected) in views)
+        {
+            var names = string.Join(", ", ((await read()) ?? []).Select(statistic => statistic.StatisticName).Order());
+            Assert.Equal((seen, string.Join(", ", expected)), (seen, names));
+        }
+
+        foreach (var board in new[] { "DoubleRateToken", "RatedMatchWin", "MMRS2" })
+        {
+            await sara.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardRequest(board));
+            await sara.IsRefused(PlayFabErrorCode.InvalidRequest, new GetLeaderboardAroundPlayerRequest(board, nilou.Id));
+        }
+
+        async Task<List<StatisticValue>?> Profile(Caller viewer, string? id) =>
+            (await viewer.Get<GetPlayerProfileResult>(new GetPlayerProfileRequest(id, shown))).PlayerProfile.Statistics;
+
+        async Task<List<StatisticValue>?> Row(Caller viewer, string id) =>
+            (await viewer.Get<GetLeaderboardResult>(new GetLeaderboardRequest("Rating", 0, 10, shown))).Leaderboard
+            .Single(entry => entry.PlayFabId == id).Profile.Statistics;
+
+        async Task<List<StatisticValue>?> AroundRow(Caller viewer, string? around, string id)
+        {
+            var request = new GetLeaderboardAroundPlayerRequest("Rating", around, 10, shown);
+            var result = await viewer.Get<GetLeaderboardAroundPlayerResult>(request);
+            return result.Leaderboard.Single(entry => entry.PlayFabId == id).Profile.Statistics;
+        }
+
+        async Task<List<StatisticValue>?> Own() =>
+            (await nilou.Get<GetPlayerStatisticsResult>(new GetPlayerStatisticsRequest())).Statistics;
     }
 
     [Fact]

@@ -60,6 +60,22 @@ public sealed class CommandLineTests : BackendTest
     }
 
     [Fact]
+    public async Task A_title_file_that_is_not_utf8_is_named_with_the_place_and_left_as_it_is()
+    {
+        var path = Path.Combine(Data.FullName, "title.json");
+        var text = File.ReadAllBytes(path);
+        var at = text.AsSpan().IndexOf("A double-rate token"u8);
+        text[at + 2] = 0xE9;
+        File.WriteAllBytes(path, text);
+
+        var line = await FailureOf();
+
+        Assert.StartsWith($"{path}, line 44, byte 25 of the line:", line, StringComparison.Ordinal);
+        Assert.EndsWith("Expected UTF-8 text, found 0xE9.", line, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public async Task The_operator_bans_and_pardons_while_the_server_runs()
     {
         var device = NewDevice();
@@ -72,21 +88,5 @@ public sealed class CommandLineTests : BackendTest
         await Run("unset", player, "Ban");
         Assert.Empty((await LoginAsync(device)).InfoResultPayload.UserData!);
         Assert.Contains("NOBODY", await FailureOf("show", "NOBODY"), StringComparison.Ordinal);
-    }
-
-    async Task<string> FailureOf(params string[] args)
-    {
-        var (exitCode, _, errors) = await Run(args);
-        Assert.NotEqual(0, exitCode);
-        return Assert.Single(errors.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    async Task<(int ExitCode, string Output, string Errors)> Run(params string[] args)
-    {
-        using StringWriter output = new(), errors = new();
-
-        // A server that starts after all would run for ever.
-        var exitCode = await CommandLine.RunAsync([.. args, $"--Data={Data}"], output, errors).WaitAsync(TimeSpan.FromMinutes(1));
-        return (exitCode, output.ToString(), errors.ToString());
     }
 }

@@ -66,7 +66,12 @@ sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
                 contexts.core.isGlobalLoading = false;
                 contexts.game.CreateEntity().AddPlayfabLoginResult(result);
             },
-            _ => contexts.core.isGlobalLoading = false);
+            error =>
+            {
+                // The game cannot go on without the login, so whoever reads the log learns why it stays where it is.
+                contexts.core.isGlobalLoading = false;
+                Log.Error($"The backend refused the login: {error.Error}, {error.ErrorMessage}");
+            });
         entity.isGameDestroyed = true;
     }
 }

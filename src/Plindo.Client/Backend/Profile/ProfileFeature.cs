@@ -29,13 +29,26 @@ sealed class LoadMyNameSystem(Contexts contexts) : IInitializeSystem
     public void Initialize() => contexts.core.ReplaceMyName(Prefs.GetString(ProfileFeature.PrefsKey, ProfileFeature.GuestName));
 }
 
-/// <summary>Names a guest after the backend id, which no other player has.</summary>
+/// <summary>
+/// Names a guest after the backend id, which no other player has. A guest whose account has a name already, as after
+/// the preferences were lost, takes that name back instead of giving it up.
+/// </summary>
 sealed class EditMyNameWithPlayfabSystem(Contexts contexts) : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayfabId.Added())
 {
+    readonly Group<GameEntity> logins = contexts.game.GetGroup(GameMatcher.PlayfabLoginResult);
+
     protected override void Execute(CoreEntity entity)
     {
         if (contexts.core.myName.value != ProfileFeature.GuestName)
             return;
+
+        // The id comes from the latest login, whose profile holds the name that the account has now.
+        var login = logins.GetEntities().MaxBy(result => result.CreationIndex)?.playfabLoginResult.value;
+        if (login?.InfoResultPayload.PlayerProfile?.DisplayName is { Length: > 0 } kept)
+        {
+            contexts.core.ReplaceMyName(kept);
+            return;
+        }
 
         BackendApi.UpdateUserTitleDisplayName(
             new(entity.playfabId.value), result => contexts.core.ReplaceMyName(result.DisplayName));

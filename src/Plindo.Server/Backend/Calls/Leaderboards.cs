@@ -15,10 +15,10 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
     const string Ahead = "AND (value, account) > (?3, ?4)";
     const string Behind = "AND (value, account) < (?3, ?4)";
 
-    public GetLeaderboardResult Page(GetLeaderboardRequest request)
+    public GetLeaderboardResult Page(string caller, GetLeaderboardRequest request)
     {
         var (name, start, count, constraints) = request;
-        CheckCount(count);
+        CheckBoard(name, count);
         Refusal.Check(start >= 0, nameof(request.StartPosition), "is not negative");
 
         // The value that the page starts in, and how many players stand above it.
@@ -35,15 +35,19 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         var scores = database.Rows(
             $"SELECT account, value {Board} AND value <= ?3 {BestFirst} LIMIT ?4 OFFSET ?5",
             Score.Read, name, period, value, count, start - above);
-        return new(Entries(scores, start, constraints));
+        return new(Entries(caller, scores, start, constraints));
     }
 
     public GetLeaderboardAroundPlayerResult Around(string caller, GetLeaderboardAroundPlayerRequest request)
     {
         var (name, named, count, constraints) = request;
-        CheckCount(count);
+        CheckBoard(name, count);
         var player = accounts.Named(named, caller);
-        var value = statistics.CurrentValue(player, name);
+
+        // One who has no value is not on the board, and so has no place to be shown around.
+        if (statistics.CurrentValue(player, name) is not { } value)
+            return new([]);
+
         object[] place = [name, statistics.CurrentPeriod(name), value, player];
 
         // Those of the same value are a plain range, because SQLite would test a pair of columns again on each row that it
@@ -60,19 +64,22 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         // The player stands in the middle, unless the board ends first.
         var above = Math.Min(ahead.Count, Math.Max(count / 2, count - 1 - behind.Count));
         List<Score> scores = [.. ahead.Take(above).Reverse(), new(player, value), .. behind.Take(count - 1 - above)];
-        return new(Entries(scores, position - above, constraints));
+        return new(Entries(caller, scores, position - above, constraints));
 
         List<Score> Neighbours(string sql) => database.Rows(sql, Score.Read, [.. place, count - 1]);
     }
 
-    static void CheckCount(int count) =>
+    static void CheckBoard(string name, int count)
+    {
+        Refusal.Check(Statistics.IsRanked(name), nameof(GetLeaderboardRequest.StatisticName), "is one of the ratings");
         Refusal.Check(count is >= 1 and <= 100, nameof(GetLeaderboardRequest.MaxResultsCount), "is from 1 to 100");
+    }
 
-    List<LeaderboardEntry> Entries(List<Score> scores, int firstPosition, ProfileConstraints? constraints) =>
+    List<LeaderboardEntry> Entries(string caller, List<Score> scores, int firstPosition, ProfileConstraints? constraints) =>
     [
         .. scores.Select((score, index) =>
         {
-            var profile = profiles.Read(score.Account, constraints);
+            var profile = profiles.Read(score.Account, constraints, caller);
             return new LeaderboardEntry(score.Account, firstPosition + index, score.Value, profile, profile.DisplayName);
         }),
     ];

@@ -1,5 +1,4 @@
 using Plindo.Protocol.Backend;
-using Plindo.Protocol.Rooms;
 using Plindo.Server.Backend.Storage;
 
 namespace Plindo.Server.Backend.Calls;
@@ -9,7 +8,8 @@ sealed class Profiles(Database database, Statistics statistics)
 {
     static readonly ProfileConstraints NameOnly = new(ShowDisplayName: true);
 
-    public PlayerProfile Read(string account, ProfileConstraints? constraints)
+    /// <param name="viewer">Who asks. Other players see only the ratings among the statistics.</param>
+    public PlayerProfile Read(string account, ProfileConstraints? constraints, string viewer)
     {
         var show = constraints ?? NameOnly;
         var profile = database.Rows(
@@ -17,17 +17,20 @@ sealed class Profiles(Database database, Statistics statistics)
             row => new PlayerProfile(
                 account, show.ShowDisplayName ? row[0] as string : null, show.ShowAvatarUrl ? row[1] as string : null),
             account).Single();
-        return show.ShowStatistics ? profile with { Statistics = statistics.Read(account) } : profile;
+        if (!show.ShowStatistics)
+            return profile;
+
+        var held = statistics.Read(account);
+        if (viewer != account)
+            held.RemoveAll(statistic => !Statistics.IsRanked(statistic.StatisticName));
+        return profile with { Statistics = held };
     }
 
     public UpdateUserTitleDisplayNameResult Rename(string account, UpdateUserTitleDisplayNameRequest request)
     {
-        var name = request.DisplayName.Trim();
-        if (name.Length is < 3 or > 25 || request.DisplayName.Any(char.IsControl) || Separators.AnyIn(name))
-            throw new Refusal(PlayFabErrorCode.InvalidDisplayName, "A name has 3 to 25 characters, and none that is reserved.");
+        var (name, folded) = DisplayNames.Check(request.DisplayName);
 
         // A new player is named by the account's id, so nobody else may take that.
-        var folded = name.ToUpperInvariant();
         if (database.Number("SELECT 1 FROM accounts WHERE (folded_name = ?1 OR id = ?1) AND id <> ?2", folded, account) is 1)
             throw new Refusal(PlayFabErrorCode.DisplayNameTaken, "Another player has that name.");
 

@@ -11,6 +11,9 @@ sealed class Statistics(Database database, TimeProvider time)
     const string SeasonalRating = "SeasonalRating";
     const int MaxPerAccount = 64;
 
+    /// <summary>The ratings, which alone are ranked, and which alone other players see.</summary>
+    public static bool IsRanked(string name) => name is Rating or WeeklyRating or SeasonalRating;
+
     /// <summary>Numbers the weeks or the quarters of a statistic that starts anew. Only this period's value counts.</summary>
     public int CurrentPeriod(string name)
     {
@@ -37,8 +40,9 @@ sealed class Statistics(Database database, TimeProvider time)
     public GetPlayerStatisticsResult Get(string account, GetPlayerStatisticsRequest request) =>
         new(Read(account).FindAll(statistic => request.StatisticNames?.Contains(statistic.StatisticName) ?? true));
 
-    public int CurrentValue(string account, string name) => database.Number(
-        "SELECT value FROM statistics WHERE account = ?1 AND name = ?2 AND period = ?3", account, name, CurrentPeriod(name)) ?? 0;
+    /// <summary>Null for one that the player has not got, or not yet in this period.</summary>
+    public int? CurrentValue(string account, string name) => database.Number(
+        "SELECT value FROM statistics WHERE account = ?1 AND name = ?2 AND period = ?3", account, name, CurrentPeriod(name));
 
     public EmptyResult Update(string account, UpdatePlayerStatisticsRequest request)
     {
@@ -46,8 +50,8 @@ sealed class Statistics(Database database, TimeProvider time)
         {
             Refusal.Check(update is { StatisticName.Length: > 0 and <= 64 }, nameof(request.Statistics), "have short names");
             var (name, value) = update;
-            if (name is Rating or WeeklyRating or SeasonalRating)
-                value = int.CreateSaturating((long)CurrentValue(account, name) + value);
+            if (IsRanked(name))
+                value = int.CreateSaturating((long)(CurrentValue(account, name) ?? 0) + value);
 
             Write(account, name, value);
         }

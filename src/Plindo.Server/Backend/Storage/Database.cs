@@ -8,23 +8,43 @@ namespace Plindo.Server.Backend.Storage;
 /// </summary>
 sealed class Database : IDisposable
 {
+    const string Remedy = "Restore it from a backup, or move it away to start with no accounts.";
+
     readonly Lock gate = new();
     readonly Dictionary<string, SqliteCommand> statements = [];
     readonly SqliteConnection connection;
 
+    /// <exception cref="InvalidDataException">
+    /// The file is damaged, is not a store of this server, or was written by a newer one. A refused file is left as it was.
+    /// </exception>
     public Database(string path)
+        : this(path, isNew: false)
     {
+    }
+
+    Database(string path, bool isNew)
+    {
+        if (!isNew && !File.Exists(path))
+            MakeEmpty(path);
+
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             connection.Open();
 
-            // FULL syncs the log at every commit, so what was answered also survives a power cut.
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
-
             // Up to 32 MB of pages, taken as needed: a leaderboard's index outgrows the default of 2.
             Execute("PRAGMA cache_size = -32768");
+            if (!isNew)
+                Check();
+
+            // FULL syncs the log at every commit, so what was answered also survives a power cut.
+            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
             Transact(() => Schema.Upgrade(this));
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
+        {
+            Dispose();
+            throw new InvalidDataException($"It is damaged, or not a database. {Remedy}", error);
         }
         catch
         {
@@ -49,6 +69,10 @@ sealed class Database : IDisposable
     /// <summary>Within a transaction: takes back what <paramref name="work"/> wrote if it throws.</summary>
     public T Attempt<T>(Func<T> work) =>
         Atomically("SAVEPOINT attempt", work, "RELEASE attempt", "ROLLBACK TO attempt; RELEASE attempt");
+
+    /// <summary>Lets statements call <paramref name="function"/> by <paramref name="name"/>.</summary>
+    public void Define(string name, Func<string, string> function) =>
+        connection.CreateFunction(name, function, isDeterministic: true);
 
     /// <returns>The number of rows changed.</returns>
     public int Execute(string sql, params ReadOnlySpan<object?> arguments) => Bind(sql, arguments).ExecuteNonQuery();
@@ -77,6 +101,35 @@ sealed class Database : IDisposable
                 statement.Dispose();
             connection.Dispose();
         }
+    }
+
+    /// <summary>Reads every page before anything is written: about 0.2 s for a store of 100,000 players.</summary>
+    void Check()
+    {
+        // A damaged page is found now, rather than by the player whose call reads it.
+        if (Rows("PRAGMA quick_check(1)", row => row.GetString(0)) is not ["ok"] and [var fault, ..])
+            throw new InvalidDataException($"It is damaged ({fault.ReplaceLineEndings(" ")}). {Remedy}");
+
+        // Never made anew in the place of a file that was there: its accounts may only be out of reach for now.
+        if (Number("PRAGMA user_version") is null or 0)
+            throw new InvalidDataException($"It holds none of the store's tables. {Remedy}");
+    }
+
+    /// <summary>
+    /// Makes the store under another name and moves it into place whole, so that a file by this name that holds no store
+    /// is damage, never a first start that was cut short.
+    /// </summary>
+    static void MakeEmpty(string path)
+    {
+        var draft = path + ".new";
+        foreach (var leftover in new[] { draft, draft + "-wal", draft + "-shm" })
+            File.Delete(leftover);
+
+        using (new Database(draft, isNew: true))
+        {
+        }
+
+        File.Move(draft, path);
     }
 
     T Atomically<T>(string begin, Func<T> work, string keep, string undo)

@@ -1,3 +1,5 @@
+using Plindo.Server.Backend.Calls;
+
 namespace Plindo.Server.Backend.Storage;
 
 /// <summary>The tables. Times are seconds since 1970, UTC.</summary>
@@ -75,6 +77,13 @@ static class Schema
 
         PRAGMA user_version = 3;
         """,
+        """
+        -- Names are now told apart without their invisible characters. Of two names that read the same, one keeps the old
+        -- form, which stays unique.
+        UPDATE OR IGNORE accounts SET folded_name = fold_name(name) WHERE name IS NOT NULL;
+
+        PRAGMA user_version = 4;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>
@@ -84,6 +93,7 @@ static class Schema
         if (version > Steps.Length)
             throw new InvalidDataException("It was written by a newer version of the server.");
 
+        database.Define("fold_name", DisplayNames.Fold);
         foreach (var step in Steps.Skip(version))
             database.Execute(step);
     }

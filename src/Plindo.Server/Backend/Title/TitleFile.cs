@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 using Plindo.Server.Hosting;
 
 namespace Plindo.Server.Backend.Title;
@@ -24,7 +26,21 @@ public static class TitleFile
             File.Move(draft, path, overwrite: true);
         }
 
-        return Parse(File.ReadAllText(path), path);
+        return Parse(ReadText(path), path);
+    }
+
+    /// <summary>Refuses what is not UTF-8, which would otherwise reach every player as a mark in place of a letter.</summary>
+    static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var text = new char[bytes.Length];
+        if (Utf8.ToUtf16(bytes, text, out var read, out var written, replaceInvalidSequences: false) == OperationStatus.Done)
+            return new string(text, 0, written).TrimStart('\uFEFF');
+
+        var lineStart = bytes.AsSpan(0, read).LastIndexOf((byte)'\n') + 1;
+        var line = bytes.AsSpan(0, read).Count((byte)'\n') + 1;
+        throw new StartupException(
+            $"{path}, line {line}, byte {read - lineStart + 1} of the line: Expected UTF-8 text, found 0x{bytes[read]:X2}.");
     }
 
     static TitleContent Parse(string text, string path)
