@@ -1,5 +1,4 @@
 using Plindo.Net;
-using Plindo.Server.Hosting;
 using Plindo.Server.Tests.Backend;
 
 namespace Plindo.Server.Tests.Hosting;
