@@ -14,7 +14,6 @@ static class DesktopHost
 {
     public const string PreferencesFile = "preferences.json";
 
-    const string Title = "Plindo";
     const float Aspect = 9 / 16f;
 
     /// <summary>Plays on the calling thread, which some systems insist must be the program's first.</summary>
@@ -54,7 +53,7 @@ static class DesktopHost
         // The first picture read wakes the whole SVG reader, which takes as long as opening the window does.
         ThreadPool.QueueUserWorkItem(_ => Log.Guard(() => _ = PlindoGame.Icon.Drawing));
         var environment = OpenEnvironment(settings, device, backend);
-        using var window = new Window(Title, Aspect, useOpenGl: settings.Renderer == Renderer.OpenGL);
+        using var window = new Window(DesktopProgram.Title, Aspect, useOpenGl: settings.Renderer == Renderer.OpenGL);
         using var game = new PlindoGame(environment);
         window.SetIcon(PlindoGame.Icon.Drawing);
         window.Show();
