@@ -86,7 +86,7 @@ sealed partial class GameHarness : IDisposable
             DataFolder = DataFolder,
             Preferences = Preferences,
             Backend = Backend,
-            DeviceId = KeepsDeviceId ? DeviceIdentity.Load(DataFolder) : TestBackend.DeviceId,
+            DeviceId = KeepsDeviceId ? DeviceIdentity.Load(DataFolder) : DeviceIdentity.Of(TestBackend.DeviceId),
             AdNetworks = AdNetworks,
             Time = Time,
             Random = new Random(Seed),
