@@ -52,10 +52,9 @@ public sealed class DeviceIdTests : IDisposable
         Assert.NotEqual(account, Core.playfabEntity!.playfabId.value);
         Assert.Equal((damage, 2), (damage, game.Logged(LogSeverity.Skipped).Count(line => line.Contains("is damaged", Ordinal))));
         Assert.Contains(game.Logged(LogSeverity.Info), line => line.Contains("opens a new account", Ordinal));
-        Assert.Contains(
-            $"as device-id.damaged-1, device-id.copy.damaged-1 in the folder {game.DataFolder}:",
-            Assert.Single(game.TextsOf("NewAccountPanel/WayBack")),
-            Ordinal);
+        Assert.Equal(
+            $"{game.DataFolder}/\ndevice-id.damaged-1\ndevice-id.copy.damaged-1",
+            Assert.Single(game.TextsOf("NewAccountPanel/SetAside")));
 
         // It is said once: the new id is sound in both files.
         game.Tap("NewAccountPanel/Ok");

@@ -107,8 +107,8 @@ sealed class TellOfNewAccountSystem(Contexts contexts) : LoginReaction(contexts)
 {
     protected override void Take(LoginResult login)
     {
-        if (login.NewlyCreated && BackendApi.Identity is { Folder: { } folder, SetAside: [_, ..] aside })
-            Core.CreateEntity().AddNewAccountForDamagedId(folder, string.Join(", ", aside.Select(Path.GetFileName)));
+        if (login.NewlyCreated && BackendApi.Identity.SetAside is [_, ..] aside)
+            Core.CreateEntity().AddNewAccountForDamagedId([.. aside]);
     }
 }
 

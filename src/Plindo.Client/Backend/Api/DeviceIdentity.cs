@@ -14,6 +14,7 @@ public sealed class DeviceIdentity
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    // None for an id that the device keeps elsewhere.
     readonly string? folder;
     readonly List<string> setAside = [];
     string[] candidates;
@@ -28,9 +29,6 @@ public sealed class DeviceIdentity
 
     /// <summary>The files of damaged or unknown ids, as they are now called, for whoever wants to take the old account back.</summary>
     public IReadOnlyList<string> SetAside => setAside;
-
-    /// <summary>Where the files are kept; none for an id that the device keeps elsewhere.</summary>
-    public string? Folder => folder;
 
     /// <summary>An id that is not kept in files of the game's own.</summary>
     public static DeviceIdentity Of(string id) => new(null, id);
