@@ -116,7 +116,7 @@ static class CrashRun
         var tokensBought = preferences.GetInt(ModifiersFeature.DoubleRateKey, 1) - 1;
         var owed = preferences.GetInt("Owe_IC");
 
-        var session = await BackendSession.OpenAsync(url, DeviceIdentity.Load(folder));
+        var session = await BackendSession.OpenAsync(url, DeviceIdentity.Load(folder).Candidates[0]);
         var inventory = await session.CallAsync<GetUserInventoryRequest, GetUserInventoryResult>(
             url, BackendCall.GetUserInventory, new());
         var meant = OpeningCoins + Enumerable.Range(0, made).Sum(position => CrashGame.Coins(position) ?? 0)

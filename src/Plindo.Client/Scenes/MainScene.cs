@@ -162,6 +162,7 @@ sealed class MainScene
             new GrantedView(),
             new PlayfabMessageView(publicMessage),
             new UpdateView(),
+            new NewAccountView(),
             new DisconnectView(),
             new FirstTimeLanguageSelectorMono(),
         ],

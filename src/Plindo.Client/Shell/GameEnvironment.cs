@@ -29,7 +29,7 @@ public sealed class GameEnvironment
     public required IBackendTransport Backend { get; init; }
 
     /// <summary>The secret by which the backend knows this device; see <see cref="DeviceIdentity"/>.</summary>
-    public required string DeviceId { get; init; }
+    public required DeviceIdentity DeviceId { get; init; }
 
     /// <summary>The device's calendar. Durations come from the frame clock instead.</summary>
     public required TimeProvider Time { get; init; }

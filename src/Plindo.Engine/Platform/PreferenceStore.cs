@@ -2,10 +2,14 @@ using System.Text.Json;
 
 namespace Plindo.Engine.Platform;
 
-/// <summary>Texts and whole numbers by key, kept in one JSON file that is only ever replaced whole.</summary>
+/// <summary>
+/// Texts and whole numbers by key, kept in one JSON file that is only ever replaced whole, and in a copy beside it that
+/// takes over when the file is found damaged. They hold the player's claims and cooldowns, which must not come back.
+/// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     readonly string path;
+    readonly string copy;
     readonly Dictionary<string, object> values = [];
     readonly Lock fileLock = new();
     long changes;
@@ -15,8 +19,8 @@ public sealed class PreferenceStore : IDisposable
     public PreferenceStore(string path)
     {
         this.path = Path.GetFullPath(path);
-        if (File.Exists(path))
-            Load();
+        copy = this.path + ".copy";
+        Load();
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -62,20 +66,52 @@ public sealed class PreferenceStore : IDisposable
 
     void Load()
     {
+        string? damage = null;
+        if (File.Exists(path) && TryRead(path, out damage))
+            return;
+
+        if (damage is not null)
+            Log.Skipped($"The preferences are damaged and were set aside as {AtomicFile.SetAside(path)}: {damage}");
+
+        if (!File.Exists(copy))
+        {
+            if (damage is not null)
+                Log.Skipped("The preferences have no copy to go on from, so the game starts from nothing.");
+            return;
+        }
+
+        if (TryRead(copy, out var copyDamage))
+        {
+            AtomicFile.Write(path, File.ReadAllBytes(copy));
+            Log.Info($"The preferences were taken from their copy, {copy}.");
+            return;
+        }
+
+        Log.Skipped(
+            $"The copy of the preferences is damaged too and was set aside as {AtomicFile.SetAside(copy)}: {copyDamage}. "
+            + "The game starts from nothing.");
+    }
+
+    /// <returns>Whether the file was read; false with the reason where it is damaged.</returns>
+    bool TryRead(string file, out string? damage)
+    {
+        damage = null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 var value = entry.Value;
                 values[entry.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
             }
+
+            return true;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
         {
             values.Clear();
-            var aside = AtomicFile.SetAside(path);
-            Log.Skipped($"The preferences are damaged and were set aside as {aside}: {exception.Message}");
+            damage = exception.Message;
+            return false;
         }
     }
 
@@ -109,7 +145,9 @@ public sealed class PreferenceStore : IDisposable
 
             try
             {
+                // The copy is written from what is in memory, which is sound, never moved from a file that may not be.
                 AtomicFile.Write(path, content);
+                AtomicFile.Write(copy, content);
                 writtenChanges = upToChange;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -20,6 +20,7 @@ public class TextField : Control
     const float SelectionHeight = 1.4f;
     const float BlinkSeconds = 0.53f;
 
+    readonly float fontSize;
     readonly Label label;
     readonly Box caret;
     readonly Node selection;
@@ -33,6 +34,8 @@ public class TextField : Control
     {
         // The text decides which way it runs, whatever the language around it.
         Mirrored = false;
+        this.fontSize = fontSize;
+        MinFontSize = fontSize;
         selection = Add(new Node { Name = "Selection" });
         label = Add(new Label(font) { Name = "Text", FontSize = fontSize, AutoSize = false, Hug = Hug.Width });
         caret = Add(new Box { Name = "Caret", Size = new(CaretWidth, fontSize * 1.2f), Radius = Box.Round, Active = false });
@@ -63,6 +66,9 @@ public class TextField : Control
 
     /// <summary>The most UTF-16 code units that can be typed or pasted.</summary>
     public int MaxLength { get; init; } = 200;
+
+    /// <summary>How far a text that is too long for the field shrinks before it slides instead.</summary>
+    public float MinFontSize { get; init; }
 
     /// <summary>Whether a short text lies in the middle, rather than at the side where its reading starts.</summary>
     public bool Centered { get; init; }
@@ -104,6 +110,7 @@ public class TextField : Control
         label.Size = label.Size with { Y = Size.Y };
 
         var reach = Size.X / 2 - CaretWidth;
+        label.FontSize = line.Width > 0 ? Math.Clamp(2 * reach / line.Width, MinFontSize, fontSize) : fontSize;
         var slack = reach - line.Width * label.FontSize / 2;
         var caretFromCentre = FromCentre(line.CaretAt(caretIndex));
         var fromRight = Text.Length > 0 ? line.RightToLeft : Parent is { IsMirrored: true };

@@ -52,6 +52,48 @@ public sealed class DeviceIdTests : IDisposable
         Assert.NotEqual(account, Core.playfabEntity!.playfabId.value);
         Assert.Equal((damage, 2), (damage, game.Logged(LogSeverity.Skipped).Count(line => line.Contains("is damaged", Ordinal))));
         Assert.Contains(game.Logged(LogSeverity.Info), line => line.Contains("opens a new account", Ordinal));
+        Assert.Equal(
+            $"{game.DataFolder}/\ndevice-id.damaged-1\ndevice-id.copy.damaged-1",
+            Assert.Single(game.TextsOf("NewAccountPanel/SetAside")));
+
+        // It is said once: the new id is sound in both files.
+        game.Tap("NewAccountPanel/Ok");
+        game.Restart();
+        Assert.False(game.IsShown("NewAccountPanel"));
+    }
+
+    [Theory]
+    [InlineData("device-id")]
+    [InlineData("device-id.copy")]
+    public void An_id_that_differs_from_its_copy_stays_until_the_backend_knows_one_of_them(string cutShort)
+    {
+        var account = FirstStart();
+        var id = File.ReadAllText(IdFile);
+        var cut = Path.Join(game.DataFolder, cutShort);
+        File.WriteAllText(cut, id[..40]);
+
+        game.Boot();
+
+        Assert.Equal((cutShort, account), (cutShort, Core.playfabEntity!.playfabId.value));
+        Assert.Equal((id, id), (File.ReadAllText(IdFile), File.ReadAllText(CopyFile)));
+        Assert.Equal(id[..40], File.ReadAllText(cut + ".damaged-1"));
+        Assert.Contains(game.Logged(LogSeverity.Info), line => line.StartsWith($"The device id in {cut} was not the one", Ordinal));
+        Assert.False(game.IsShown("NewAccountPanel"));
+    }
+
+    [Fact]
+    public void Where_neither_the_id_nor_its_copy_has_an_account_a_new_one_is_opened_and_said()
+    {
+        var account = FirstStart();
+        File.WriteAllText(IdFile, new string('a', 64));
+        File.WriteAllText(CopyFile, new string('b', 64));
+
+        game.Boot();
+
+        Assert.NotEqual(account, Core.playfabEntity!.playfabId.value);
+        Assert.Equal((new string('a', 64), new string('b', 64)), (File.ReadAllText(CopyFile), File.ReadAllText(CopyFile + ".damaged-1")));
+        Assert.Contains(game.Logged(LogSeverity.Info), line => line.StartsWith("Neither the device id nor its copy", Ordinal));
+        Assert.True(game.IsShown("NewAccountPanel"));
     }
 
     [Fact]

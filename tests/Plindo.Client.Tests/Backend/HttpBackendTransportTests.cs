@@ -29,7 +29,7 @@ public sealed class HttpBackendTransportTests : IDisposable
 
         async Task<LoginResult> Login()
         {
-            var request = new LoginWithAndroidDeviceIDRequest(DeviceIdentity.Load(data.FullName), CreateAccount: true);
+            var request = new LoginWithAndroidDeviceIDRequest(DeviceIdentity.Load(data.FullName).Candidates[0], CreateAccount: true);
             var answer = await Send(new(nameof(BackendCall.LoginWithAndroidDeviceID), null, null, BackendJson.Write(request)));
             return BackendJson.Read<LoginResult>(answer.Json);
         }

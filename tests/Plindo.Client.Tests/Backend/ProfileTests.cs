@@ -82,6 +82,23 @@ public sealed class ProfileTests
         }
     }
 
+    [Theory]
+    [InlineData(LanguagesEnum.English)]
+    [InlineData(LanguagesEnum.Farsi)]
+    [InlineData(LanguagesEnum.Turkish)]
+    public void A_name_of_the_longest_length_shows_whole_in_its_field_beside_the_pencil(LanguagesEnum language)
+    {
+        using var game = GameHarness.OnMenu(language);
+        game.Rename("ABCDEFGHIJKLMNOPQRSTUVWXY");
+
+        var (shown, room, pencil) = (Across(game.Find("NameField/Text")), Across(game.Find("NameField")), Across(game.Find("Pencil")));
+        Assert.True(shown.Left >= room.Left && shown.Right <= room.Right, $"{shown} lies outside the field's {room}");
+        Assert.True(shown.Right <= pencil.Left || shown.Left >= pencil.Right, $"{shown} runs under the pencil at {pencil}");
+
+        static (float Left, float Right) Across(Node node) =>
+            (node.WorldPosition.X - node.Size.X / 2, node.WorldPosition.X + node.Size.X / 2);
+    }
+
     [Fact]
     public void The_id_is_copied_and_its_button_returns_after_three_seconds()
     {

@@ -86,7 +86,7 @@ sealed partial class GameHarness : IDisposable
             DataFolder = DataFolder,
             Preferences = Preferences,
             Backend = Backend,
-            DeviceId = KeepsDeviceId ? DeviceIdentity.Load(DataFolder) : TestBackend.DeviceId,
+            DeviceId = KeepsDeviceId ? DeviceIdentity.Load(DataFolder) : DeviceIdentity.Of(TestBackend.DeviceId),
             AdNetworks = AdNetworks,
             Time = Time,
             Random = new Random(Seed),
@@ -105,12 +105,13 @@ sealed partial class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>Closes the game. What it stored is read back from the disk.</summary>
-    public GameHarness Quit()
+    /// <summary>Closes the game. What it stored is read back from the disk, after <paramref name="whileClosed"/>.</summary>
+    public GameHarness Quit(Action? whileClosed = null)
     {
         game?.Dispose();
         game = null;
         Preferences.Dispose();
+        whileClosed?.Invoke();
         Preferences = new PreferenceStore(PreferencesFile);
         return this;
     }

@@ -42,6 +42,15 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
+    internal static void NewAccount(GameHarness game)
+    {
+        game.KeepsDeviceId = true;
+        File.WriteAllText(Path.Join(game.DataFolder, "device-id"), "damaged");
+        game.ExpectsSkipped = true;
+        game.Boot().Inspect("notice-new-account");
+    }
+
+    [Leg]
     internal static void Ban(GameHarness game)
     {
         game.Backend.SetUserData("Ban", $"2027-01-31 18:00:00|{NoticeFor(game)}");

@@ -27,6 +27,10 @@ public sealed partial class ScreenTour
         for (var i = 0; i < 5; i++)
             game.Press(onwards, shift: true);
         game.Inspect("profile-selection");
+
+        game.Press(Key.Enter);
+        game.Rename("ABCDEFGHIJKLMNOPQRSTUVWXY");
+        game.Inspect("profile-longest-name");
     }
 
     [Leg]

@@ -12,7 +12,8 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             AnyDecreasingTimerCoreListener AnyForceUpdateListener AnyForceUpdateRemovedListener AnyGlobalLoadingListener
             AnyGlobalLoadingRemovedListener AnyGrantAchievmentListener AnyGrantedRecievedListener AnyGrantFakeAchievmentListener
             AnyLeaderboardLoadingListener AnyLeaderboardLoadingRemovedListener AnyLeaderboardPaginationListener
-            AnyMatchesWonByJackListener AnyMyNameListener AnyMyPositionOnServerListener AnyMyRatingListener AnyNoAdListener
+            AnyMatchesWonByJackListener AnyMyNameListener AnyMyPositionOnServerListener AnyMyRatingListener
+            AnyNewAccountForDamagedIdListener AnyNoAdListener
             AnyNotEnoughCoinListener AnyNumberOfConsecutiveArrivalDaysListener AnyOnLeaderboardClickedListener
             AnyOnShopPanelListener AnyOnShopPanelRemovedListener AnyOptionalUpdateListener AnyOptionalUpdateRemovedListener
             AnyOwnedDoubleRateTokensListener AnyOwnedRateShieldTokensListener AnyPlayerNameAlreadyTakenListener
@@ -36,7 +37,8 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             DecreasingTimerCoreRemovedListener DefaultItem EligibleForRatePanel ForceUpdate FreeShopElement
             FreeShopElementListener GameVariant GetPlayfabTime GlobalLoading GrantAchievment GrantedRecieved GrantFakeAchievment
             Id IncreaseCreditAch IncreasingTimerCore IncreasingTimerCoreListener InterstitialProcessing LeaderboardLoading
-            LeaderboardPagination Level Loading LoadingFrame MatchesWonByJack MyName MyPositionOnServer MyRating NoAd NoReward
+            LeaderboardPagination Level Loading LoadingFrame MatchesWonByJack MyName MyPositionOnServer MyRating
+            NewAccountForDamagedId NoAd NoReward
             NotEnoughCoin NumberOfConsecutiveArrivalDays OnLanguageClicked OnLeaderboardClicked OnSettingsPanel OnShopPanel
             OptionalUpdate OwnedDoubleRateTokens OwnedRateShieldTokens PauseTimerCore PlayedAtleastOneGameSoCanWatchInterstitial
             PlayerNameAlreadyTaken PlayerStatistics PlayfabAuthenticate PlayfabCatalogItems PlayfabCatalogVersion Playfab
@@ -70,7 +72,8 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             DecreasingTimerCore DecreasingTimerCoreRemoved AnyForceUpdate AnyForceUpdateRemoved FreeShopElement AnyGlobalLoading
             AnyGlobalLoadingRemoved AnyGrantAchievment AnyGrantedRecieved AnyGrantFakeAchievment IncreasingTimerCore
             AnyLeaderboardLoading AnyLeaderboardLoadingRemoved AnyLeaderboardPagination CoreLoading CoreLoadingRemoved
-            CoreAnyLoading CoreAnyLoadingRemoved AnyMatchesWonByJack AnyMyName AnyMyPositionOnServer AnyMyRating AnyNoAd
+            CoreAnyLoading CoreAnyLoadingRemoved AnyMatchesWonByJack AnyMyName AnyMyPositionOnServer AnyMyRating
+            AnyNewAccountForDamagedId AnyNoAd
             AnyNotEnoughCoin AnyNumberOfConsecutiveArrivalDays AnyOnLeaderboardClicked AnyOnShopPanel AnyOnShopPanelRemoved
             AnyOptionalUpdate AnyOptionalUpdateRemoved AnyOwnedDoubleRateTokens AnyOwnedRateShieldTokens
             AnyPlayerNameAlreadyTaken AnyPlayfabAuthenticate AnyPlayfabId AnyPlayfabStoreItems AnyPlayfabTitleData

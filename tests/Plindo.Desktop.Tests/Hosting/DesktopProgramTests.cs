@@ -14,4 +14,46 @@ public sealed class DesktopProgramTests
         Assert.Equal(1, code);
         Assert.Contains("Market", Assert.Single(told));
     }
+
+    [Theory]
+    [InlineData("backend.db", "random bytes")]
+    [InlineData("backend.db", "nothing")]
+    [InlineData("title.json", "random bytes")]
+    [InlineData("title.json", "half of it")]
+    public async Task A_damaged_file_of_the_embedded_server_is_told_to_the_player_and_left_as_it_was(string file, string damage)
+    {
+        var data = Directory.CreateTempSubdirectory("plindo-");
+        var path = Path.Join(data.FullName, file);
+        var content = damage switch
+        {
+            "random bytes" => RandomBytes(4096),
+            "nothing" => [],
+            _ => """{ "TitleData": { "FreeShopData": "1:100:600" """u8.ToArray(),
+        };
+        File.WriteAllBytes(path, content);
+        List<string> told = [];
+
+        try
+        {
+            // The real window, on a driver that shows nothing, so that no display is needed and none is used.
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "dummy");
+            var code = await DesktopProgram.RunAsync([$"--Data={data.FullName}"], told.Add);
+
+            Assert.Equal(1, code);
+            Assert.StartsWith($"{path}", Assert.Single(told), StringComparison.Ordinal);
+            Assert.Equal(content, File.ReadAllBytes(path));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", null);
+            data.Delete(recursive: true);
+        }
+    }
+
+    static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
 }

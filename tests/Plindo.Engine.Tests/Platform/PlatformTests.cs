@@ -47,6 +47,40 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(["earlier", content], Directory.GetFiles(folder.FullName).Order().Select(File.ReadAllText));
     }
 
+    [Theory]
+    [InlineData(false, "coins 7")]
+    [InlineData(true, "coins 0")]
+    public void A_damaged_file_gives_way_to_its_copy_and_only_a_damaged_copy_to_nothing(bool copyDamaged, string expected)
+    {
+        using (var preferences = new PreferenceStore(PreferencesFile))
+        {
+            preferences.SetInt("coins", 5);
+            preferences.Flush();
+            preferences.SetInt("coins", 7);
+        }
+
+        File.WriteAllText(PreferencesFile, "{ damaged");
+        if (copyDamaged)
+            File.WriteAllBytes(PreferencesFile + ".copy", []);
+        List<(LogSeverity, string)> logged = [];
+        Log.Raised += Record;
+
+        using (var preferences = new PreferenceStore(PreferencesFile))
+            Assert.Equal(expected, $"coins {preferences.GetInt("coins")}");
+
+        Log.Raised -= Record;
+        Assert.Equal("{ damaged", File.ReadAllText(PreferencesFile + ".damaged-1"));
+        Assert.Equal(copyDamaged, File.Exists(PreferencesFile + ".copy.damaged-1"));
+        Assert.Contains(logged, line => line.Item2.Contains(copyDamaged ? "starts from nothing" : "taken from their copy"));
+
+        // What the copy gave back is in the file again, so the next start needs no copy.
+        File.Delete(PreferencesFile + ".copy");
+        using var again = new PreferenceStore(PreferencesFile);
+        Assert.Equal(expected, $"coins {again.GetInt("coins")}");
+
+        void Record(LogSeverity severity, string text) => logged.Add((severity, text));
+    }
+
     [Fact]
     public void Only_web_addresses_are_opened()
     {

@@ -17,6 +17,7 @@ sealed class PlayfabAuthenticateFeature : Feature
         Add(new CreatePlayfabIdSystem(contexts));
         Add(new CreateEntityTokeSystem(contexts));
         Add(new CreateTitleDataSystem(contexts));
+        Add(new TellOfNewAccountSystem(contexts));
     }
 
     /// <summary>Asks for a login that brings back every part of the account.</summary>
@@ -46,7 +47,10 @@ sealed class RefreshDataWithPlayfabRefreshSystem(Contexts contexts)
     protected override void React() => PlayfabAuthenticateFeature.RequestLogin(contexts.game);
 }
 
-/// <summary>Sends each login that is asked for. One that the backend refuses is not sent again.</summary>
+/// <summary>
+/// Sends each login that is asked for. One that the backend refuses is not sent again. While the device id and its copy
+/// differ, each is tried without opening an account, so that a damaged one cannot open a new account in place of the old.
+/// </summary>
 sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
     : Reaction<GameEntity>(contexts.game, GameMatcher.RequestPlayfabDeviceAuthenticate.Added())
 {
@@ -59,20 +63,52 @@ sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
             entity.isGetTitleData,
             entity.isGetUserData,
             entity.isGetUserVirtualCurrency);
+        SignIn(wanted, candidate: 0);
+        entity.isGameDestroyed = true;
+    }
+
+    void SignIn(GetPlayerCombinedInfoRequestParams wanted, int candidate)
+    {
+        var identity = BackendApi.Identity;
+        var searching = identity.Candidates.Count > 1 && candidate < identity.Candidates.Count;
+        var id = identity.Candidates[searching ? candidate : 0];
         BackendApi.LoginWithAndroidDeviceID(
-            new(BackendApi.DeviceId, BackendApi.DeviceModel, CreateAccount: true, BackendApi.TitleId, wanted),
+            new(id, BackendApi.DeviceModel, CreateAccount: !searching, BackendApi.TitleId, wanted),
             result =>
             {
+                identity.Settle(id);
                 contexts.core.isGlobalLoading = false;
                 contexts.game.CreateEntity().AddPlayfabLoginResult(result);
             },
             error =>
             {
+                if (searching && error.Error == PlayFabErrorCode.AccountNotFound)
+                {
+                    if (candidate == identity.Candidates.Count - 1)
+                    {
+                        Log.Info(
+                            "Neither the device id nor its copy has an account on this backend, so a new one is opened for "
+                            + "the device id, and the copy is set aside.");
+                    }
+
+                    SignIn(wanted, candidate + 1);
+                    return;
+                }
+
                 // The game cannot go on without the login, so whoever reads the log learns why it stays where it is.
                 contexts.core.isGlobalLoading = false;
                 Log.Error($"The backend refused the login: {error.Error}, {error.ErrorMessage}");
             });
-        entity.isGameDestroyed = true;
+    }
+}
+
+/// <summary>Says once that the login opened a new account because the device's old id was damaged, and where it went.</summary>
+sealed class TellOfNewAccountSystem(Contexts contexts) : LoginReaction(contexts)
+{
+    protected override void Take(LoginResult login)
+    {
+        if (login.NewlyCreated && BackendApi.Identity.SetAside is [_, ..] aside)
+            Core.CreateEntity().AddNewAccountForDamagedId([.. aside]);
     }
 }
 

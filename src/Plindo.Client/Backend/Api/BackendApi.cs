@@ -7,7 +7,7 @@ namespace Plindo.Client.Backend.Api;
 /// The game's calls to the backend. Exactly one of a call's two callbacks runs, at the start of a later frame if the
 /// backend answers. An unanswered call is sent again under the same key, which the backend applies once.
 /// </summary>
-sealed partial class BackendApi(IBackendTransport transport, string deviceId) : SceneObject
+sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity identity) : SceneObject
 {
     public const string TitleId = "Plindo";
     public const float TimeoutSeconds = 10;
@@ -17,10 +17,10 @@ sealed partial class BackendApi(IBackendTransport transport, string deviceId) : 
 
     static BackendApi instance = null!;
 
-    readonly string deviceId = deviceId;
+    readonly DeviceIdentity identity = identity;
     string? sessionTicket;
 
-    public static string DeviceId => instance.deviceId;
+    public static DeviceIdentity Identity => instance.identity;
 
     public static string DeviceModel => instance.Stage.Device.Model;
 

@@ -48,10 +48,11 @@ sealed class ProfileView : SceneObject, IAnySelectedItemListener, IAnyMyNameList
                             {
                                 Children =
                                 [
-                                    new Picture(Art.Icons.Edit, 44) { X = 340, Color = Theme.Muted },
+                                    new Picture(Art.Icons.Edit, 44) { Name = "Pencil", X = 340, Color = Theme.Muted },
                                     nameField = new TextField(Fonts.Latin, 40)
                                     {
                                         Name = "NameField", Size = new(Theme.SheetWidth - 160, 104), Centered = true,
+                                        MinFontSize = Theme.SmallestText,
                                         MaxLength = LongestName, Color = Theme.Ivory, CaretColor = Theme.Gold,
                                         SelectionColor = Theme.Selection,
                                         Changed = OnNameInputFieldValueChanged, EditEnded = OnInputFieldValueFinished,

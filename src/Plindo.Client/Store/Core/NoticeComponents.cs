@@ -10,6 +10,10 @@ sealed class BanComponent : IComponent
     public string Reason;
 }
 
+/// <summary>The login opened a new account because the device's id was damaged: where the old id's files were set aside.</summary>
+[Core, Event(Scope.Any)]
+sealed class NewAccountForDamagedIdComponent : IComponent { public List<string> SetAside; }
+
 /// <summary>An administrator's message to all players.</summary>
 [Core, Event(Scope.Any)]
 sealed class ServerMessageRecievedComponent : IComponent { public string Value; }

@@ -1,0 +1,81 @@
+using Plindo.Client.Backend.Achievements;
+using static System.StringComparison;
+
+namespace Plindo.Client.Tests.Shell;
+
+public sealed class DamagedPreferencesTests : IDisposable
+{
+    readonly GameHarness game = new GameHarness().AsReturningPlayer(LanguagesEnum.Turkish);
+
+    public DamagedPreferencesTests()
+    {
+        game.Preferences.DeleteKey(PrefsKeys.RecivedDailyRewardTimeKey());
+        game.Preferences.SetInt(TrackerKeys.Play10Games, 6);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Preferences_replaced_by_random_bytes_go_on_from_their_copy_so_that_nothing_is_paid_twice()
+    {
+        ClaimEverything();
+        var (coins, claims) = (game.Backend.Coins, Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()));
+
+        game.ExpectsSkipped = true;
+        game.Quit(whileClosed: () => File.WriteAllBytes(game.PreferencesFile, RandomBytes(2000)));
+        game.Boot().Run(5);
+        OpenShop();
+
+        Assert.False(game.IsShown("DailyReward") || Core.hasDailyReward);
+        Assert.False(game.IsShown("Free2/Claim"));
+        Assert.StartsWith("119:5", Assert.Single(game.TextsOf("Free2/CdParent")), Ordinal);
+        Assert.Equal((coins, claims, 6), (game.Backend.Coins, Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()),
+            Prefs.GetInt(TrackerKeys.Play10Games)));
+        Assert.Equal(LanguagesEnum.Turkish, Core.currentLanguage.Language);
+        Assert.Contains(game.Logged(LogSeverity.Skipped), line => line.StartsWith("The preferences are damaged", Ordinal));
+        Assert.Contains(game.Logged(LogSeverity.Info), line => line.StartsWith("The preferences were taken from their copy", Ordinal));
+    }
+
+    [Fact]
+    public void With_its_copy_damaged_too_the_game_starts_from_nothing_and_says_so()
+    {
+        ClaimEverything();
+
+        game.ExpectsSkipped = true;
+        game.Quit(whileClosed: () =>
+        {
+            File.WriteAllBytes(game.PreferencesFile, RandomBytes(2000));
+            File.WriteAllBytes(game.PreferencesFile + ".copy", []);
+        });
+        game.Start().Run(2);
+
+        Assert.True(game.IsShown("FirstTimeLanguagePanel"));
+        Assert.Equal(0, Prefs.GetInt(TrackerKeys.Play10Games));
+        Assert.Equal(2, Directory.GetFiles(game.DataFolder, "preferences.json*.damaged-1").Length);
+        Assert.Contains(game.Logged(LogSeverity.Skipped), line => line.EndsWith("The game starts from nothing.", Ordinal));
+    }
+
+    static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(5).NextBytes(bytes);
+        return bytes;
+    }
+
+    void ClaimEverything()
+    {
+        game.Boot().RunUntil(() => game.IsShown("DailyReward"));
+        game.Tap("DailyReward/Claim");
+        game.WatchAd();
+        OpenShop();
+        game.Tap("Free2/Claim");
+        game.WatchAd();
+        Assert.Equal(500 + 100 + 300, game.Backend.Coins);
+    }
+
+    void OpenShop()
+    {
+        game.Tap("ShopTab");
+        game.Run(0.4f);
+    }
+}
