@@ -6,15 +6,18 @@ namespace Plindo.Engine.Platform;
 public sealed class PreferenceStore : IDisposable
 {
     readonly string path;
+    readonly Action<string, byte[]> write;
     readonly Dictionary<string, object> values = [];
     readonly Lock fileLock = new();
     long changes;
     long queuedChanges;
     long writtenChanges;
 
-    public PreferenceStore(string path)
+    /// <param name="write">Replaces the file; <see cref="AtomicFile.Write"/> unless a test makes the disk fail.</param>
+    public PreferenceStore(string path, Action<string, byte[]>? write = null)
     {
         this.path = Path.GetFullPath(path);
+        this.write = write ?? ((file, content) => AtomicFile.Write(file, content));
         if (File.Exists(path))
             Load();
     }
@@ -47,7 +50,8 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>Writes what has changed before returning, for the few values that must be on disk before the next step.</summary>
-    public void Flush() => Write(Serialise(), changes);
+    /// <returns>Whether they are on the disk. If not, the next step must not be taken.</returns>
+    public bool Flush() => Write(Serialise(), changes);
 
     public void Dispose() => Flush();
 
@@ -99,22 +103,24 @@ public sealed class PreferenceStore : IDisposable
         return buffer.ToArray();
     }
 
-    void Write(byte[] content, long upToChange)
+    bool Write(byte[] content, long upToChange)
     {
         lock (fileLock)
         {
             // Background writes may overtake each other; an older one must not undo a newer one.
             if (upToChange <= writtenChanges)
-                return;
+                return true;
 
             try
             {
-                AtomicFile.Write(path, content);
+                write(path, content);
                 writtenChanges = upToChange;
+                return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The preferences could not be saved: {exception.Message}");
+                return false;
             }
         }
     }

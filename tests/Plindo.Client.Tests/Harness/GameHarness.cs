@@ -21,7 +21,7 @@ sealed partial class GameHarness : IDisposable
     public GameHarness(int seed = 1)
     {
         Seed = seed;
-        Preferences = new PreferenceStore(PreferencesFile);
+        Preferences = OpenPreferences();
         Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
     }
@@ -51,6 +51,9 @@ sealed partial class GameHarness : IDisposable
     public bool KeepsDeviceId { get; set; }
 
     public bool ExpectsSkipped { get; set; }
+
+    /// <summary>Makes each write of the preferences fail as on a full disk, until it is set back.</summary>
+    public bool DiskIsFull { get; set; }
 
     public bool ExpectsExceptions { get; set; }
 
@@ -111,7 +114,7 @@ sealed partial class GameHarness : IDisposable
         game?.Dispose();
         game = null;
         Preferences.Dispose();
-        Preferences = new PreferenceStore(PreferencesFile);
+        Preferences = OpenPreferences();
         return this;
     }
 
@@ -174,6 +177,14 @@ sealed partial class GameHarness : IDisposable
         Log.Raised -= Record;
         Directory.Delete(DataFolder, recursive: true);
     }
+
+    PreferenceStore OpenPreferences() => new(PreferencesFile, (path, content) =>
+    {
+        if (DiskIsFull)
+            throw new IOException("No space left on device");
+
+        AtomicFile.Write(path, content);
+    });
 
     void Record(LogSeverity severity, string text)
     {

@@ -60,6 +60,17 @@ static class PendingChanges
 
     public static void Remove(string key) => Store(All.FindAll(change => change.Key != key));
 
+    /// <summary>
+    /// Forgets changes, unsent, that could not be written to the disk: the backend might apply one that a closed game then
+    /// forgot, or a restored key counter might number another alike. The player learns why nothing changed.
+    /// </summary>
+    public static void Drop(params IEnumerable<string> keys)
+    {
+        var dropped = keys.ToHashSet();
+        Store(All.FindAll(change => !dropped.Contains(change.Key)));
+        Prefs.TellUnsaved();
+    }
+
     /// <summary>Stops waiting for the backend's answer, and makes the amount owed.</summary>
     public static void Owe(PendingChange change)
     {

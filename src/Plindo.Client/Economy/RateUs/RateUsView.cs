@@ -126,7 +126,13 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
             var grant = new PendingChange(
                 CurrencyCodes.Coin, coins, PendingChanges.NewKey(), Goods: Goods.OfTokens(RatingModifier.Double, tokens));
             PendingChanges.Put(grant);
-            Prefs.Flush();
+            if (!Prefs.Flush())
+            {
+                RatePanel.Hide();
+                PendingChanges.Drop(grant.Key);
+                return;
+            }
+
             StartRoutine(Reward(grant));
             MarketsService.OpenApplicationPage();
         }
