@@ -22,7 +22,7 @@ sealed class ModifiersView : SceneObject,
         "The server has not answered yet. Your tokens arrive as soon as it does.",
         "Sunucu henüz yanıt vermedi. Jetonların, sunucu yanıt verir vermez gelecek.");
 
-    readonly StatusLine refusal;
+    readonly Paragraph refusal;
     readonly TokenCard doubleRate;
     readonly TokenCard rateShield;
     readonly Node CurrentModifier_None;
@@ -40,10 +40,7 @@ sealed class ModifiersView : SceneObject,
             Behaviours = [new ModifiersPanelMonoHandler(), new Hooks { OnEnabled = OnModifiersPanel }],
             Content =
             [
-                refusal = new StatusLine(Art.Icons.Close, Phrase.Same(""), Theme.Red, width: 640)
-                {
-                    Name = "Refusal", Active = false,
-                },
+                refusal = new Paragraph(Phrase.Same("")) { Name = "Refusal", Active = false, Color = Theme.Red },
                 CurrentModifier_None = new StatusLine(
                     Art.Icons.Info, new("هیچ توکنی فعال نیست", "No token is active", "Etkin jeton yok"), Theme.Muted)
                 {
@@ -125,7 +122,7 @@ sealed class ModifiersView : SceneObject,
     public void TellRefused(Phrase what)
     {
         if (Panel.IsOpen)
-            (refusal.Text, refusal.Active) = (what, true);
+            (refusal.Phrase, refusal.Active) = (what, true);
         else
             PopUp.Show(what, RateToken.PopUpSeconds);
     }

@@ -57,18 +57,10 @@ sealed class Amount : Row
 /// <summary>A few words on how things stand, behind an icon of the same colour.</summary>
 sealed class StatusLine : Row
 {
-    readonly Caption caption;
-
-    public StatusLine(Sprite icon, Phrase text, SKColor color, float width = 0)
+    public StatusLine(Sprite icon, Phrase text, SKColor color)
     {
         Spacing = 14;
-        Children = [new Picture(icon, 40) { Color = color }, caption = new Caption(text, width: width) { Color = color }];
-    }
-
-    public Phrase Text
-    {
-        get => caption.Phrase;
-        set => caption.Phrase = value;
+        Children = [new Picture(icon, 40) { Color = color }, new Caption(text) { Color = color }];
     }
 }
 

@@ -112,22 +112,25 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(answer == Stranger.RefusedSession ? 1 : 0, game.Backend.Count(BackendCall.LoginWithAndroidDeviceID) - logins);
     }
 
-    [Theory, InlineData(false), InlineData(true)]
-    public void A_purchase_refused_after_it_went_unanswered_tells_the_player_and_takes_nothing(bool panelOpen)
+    [Theory]
+    [InlineData(Road.TokenPurchase, true, "The server refused your token purchase (1). No coins were taken.")]
+    [InlineData(Road.TokenPurchase, false, "The server refused your token purchase (1). No coins were taken.")]
+    [InlineData(Road.ResetPayment, false, "The server refused the payment for your rating reset. No coins were taken.")]
+    public void A_payment_refused_after_it_went_unanswered_tells_the_player_and_takes_nothing(
+        Road road, bool onPanel, string told)
     {
         game.Boot();
         game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
-        var bought = Take(Road.TokenPurchase);
+        var bought = Take(road);
         game.RunUntil(() => game.TextsOf(null).Any(text => text.StartsWith(NotYet, StringComparison.Ordinal)), 12);
-        if (!panelOpen)
+        if (road == Road.TokenPurchase && !onPanel)
             game.Tap("ModifiersPanel/Close");
 
         game.Backend.Fail(BackendCall.SubtractUserVirtualCurrency, PlayFabErrorCode.InsufficientFunds);
         game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds + 1);
 
-        const string Told = "The server refused your token purchase (1). No coins were taken.";
-        Assert.True(panelOpen ? game.Shows(Told, below: "ModifiersPanel") : game.Shows(Told), "The player was not told.");
-        Assert.Equal(0, Settled(Road.TokenPurchase, bought));
+        Assert.True(onPanel ? game.Shows(told, below: "ModifiersPanel") : game.Shows(told), "The player was not told.");
+        Assert.Equal(0, Settled(road, bought));
         Assert.Equal(Start, Due);
     }
 
