@@ -111,7 +111,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         PendingChanges.Put(change);
         if (!Prefs.Flush())
         {
-            request.OnFailAction?.Invoke();
+            (recorded?.OnUnsaved ?? request.OnFailAction)?.Invoke();
             PendingChanges.Drop(change.Key);
             entity.Destroy();
             return;

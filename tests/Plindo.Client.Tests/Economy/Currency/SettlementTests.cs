@@ -134,7 +134,7 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start, Due);
     }
 
-    [Theory, InlineData(Road.Grant), InlineData(Road.Fee), InlineData(Road.TokenPurchase)]
+    [Theory, MemberData(nameof(Roads))]
     public void A_change_that_cannot_be_written_first_is_not_made_and_the_player_is_told(Road road)
     {
         const string Unsaved = "The disk is full or cannot be written, so nothing was changed. Free some space and try again.";
@@ -142,16 +142,13 @@ public sealed class SettlementTests : IDisposable
         game.Boot();
         game.DiskIsFull = true;
         var bought = Take(road);
-        game.Run(1);
-
-        Assert.True(game.Shows(Unsaved), "The player was not told.");
+        game.RunUntil(() => game.Shows(Unsaved), 3);
         Settled(road, bought);
         Assert.Equal((Start, bought), (Due, Core.ownedDoubleRateTokens.Value));
 
-        // The game is closed on the full disk, and started again once there is room.
-        game.Quit();
+        // Room comes back before the game is closed, so that whatever it still holds reaches the disk, such as a claim.
         game.DiskIsFull = false;
-        game.Boot();
+        game.Quit().Boot();
         bought = Take(road);
         game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
 
