@@ -11,8 +11,9 @@ static class Rewards
     public static void AfterAd(Action payOut) => Core.CreateEntity().AddShowAd(AdTypes.Rewarded, payOut);
 
     /// <summary>The grant is stored in this frame, together with the claim that earned it.</summary>
-    public static void Give(CurrencyType currency, int amount, Action? onFail = null) =>
-        PendingChanges.Request(currency, amount, onFail: onFail);
+    /// <param name="unclaim">Takes the claim back, should the disk not take the grant.</param>
+    public static void Give(CurrencyType currency, int amount, Action? onFail = null, Action? unclaim = null) =>
+        PendingChanges.Request(currency, amount, onFail: onFail, onUnsaved: unclaim);
 
     public static void GiveTokens(int amount) => RateToken.DoubleRate.Add(amount);
 }

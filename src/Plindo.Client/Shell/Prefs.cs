@@ -3,6 +3,11 @@ namespace Plindo.Client.Shell;
 /// <summary>The player's choices and counters on this device. Changes reach the disk after the frame.</summary>
 static class Prefs
 {
+    static readonly Phrase Unsaved = new(
+        "حافظه‌ی دستگاه پر است یا نمی‌شود در آن نوشت، پس چیزی تغییر نکرد. کمی جا باز کن و دوباره امتحان کن.",
+        "The disk is full or cannot be written, so nothing was changed. Free some space and try again.",
+        "Disk dolu ya da yazılamıyor, bu yüzden hiçbir şey değişmedi. Biraz yer aç ve tekrar dene.");
+
     static PreferenceStore Store => GameEnvironment.Current.Preferences;
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -33,5 +38,9 @@ static class Prefs
     public static void SetBool(string key, bool value) => SetString(key, value.ToString());
 
     /// <summary>Writes to the disk now, for what must be there before the next step is taken.</summary>
-    public static void Flush() => Store.Flush();
+    /// <returns>Whether it is there. If not, the step must not be taken.</returns>
+    public static bool Flush() => Store.Flush();
+
+    /// <summary>Tells the player that a step was not taken because <see cref="Flush"/> failed.</summary>
+    public static void TellUnsaved() => PopUp.Show(Unsaved, 5, PopUp.Gold);
 }

@@ -10,16 +10,19 @@ public sealed class PreferenceStore : IDisposable
 {
     readonly string path;
     readonly string copy;
+    readonly Action<string, byte[]> write;
     readonly Dictionary<string, object> values = [];
     readonly Lock fileLock = new();
     long changes;
     long queuedChanges;
     long writtenChanges;
 
-    public PreferenceStore(string path)
+    /// <param name="write">Replaces the file; <see cref="AtomicFile.Write"/> unless a test makes the disk fail.</param>
+    public PreferenceStore(string path, Action<string, byte[]>? write = null)
     {
         this.path = Path.GetFullPath(path);
         copy = this.path + ".copy";
+        this.write = write ?? ((file, content) => AtomicFile.Write(file, content));
         Load();
     }
 
@@ -51,7 +54,8 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>Writes what has changed before returning, for the few values that must be on disk before the next step.</summary>
-    public void Flush() => Write(Serialise(), changes);
+    /// <returns>Whether they are on the disk. If not, the next step must not be taken.</returns>
+    public bool Flush() => Write(Serialise(), changes);
 
     public void Dispose() => Flush();
 
@@ -135,25 +139,37 @@ public sealed class PreferenceStore : IDisposable
         return buffer.ToArray();
     }
 
-    void Write(byte[] content, long upToChange)
+    bool Write(byte[] content, long upToChange)
     {
         lock (fileLock)
         {
             // Background writes may overtake each other; an older one must not undo a newer one.
             if (upToChange <= writtenChanges)
-                return;
+                return true;
 
             try
             {
-                // The copy is written from what is in memory, which is sound, never moved from a file that may not be.
-                AtomicFile.Write(path, content);
-                AtomicFile.Write(copy, content);
+                write(path, content);
                 writtenChanges = upToChange;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The preferences could not be saved: {exception.Message}");
+                return false;
             }
+
+            // The copy is written from what is in memory, which is sound, never moved from a file that may not be. The file
+            // itself holds the changes already, so a copy that cannot be written leaves them made, one save behind in the copy.
+            try
+            {
+                write(copy, content);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The copy of the preferences could not be saved: {exception.Message}");
+            }
+
+            return true;
         }
     }
 }

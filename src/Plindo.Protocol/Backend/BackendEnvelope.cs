@@ -20,6 +20,12 @@ public sealed record BackendAnswer(int Status, string Json)
 
     public static BackendAnswer Failure(PlayFabError error) => new(StatusOf(error.Error), BackendJson.Write(error));
 
+    /// <summary>
+    /// Whether the error came under the status that the backend gives it, as in every failure of its own. A page of a proxy
+    /// or a gateway in between has the status without the error.
+    /// </summary>
+    public bool Carries(PlayFabError error) => !IsSuccess && Enum.IsDefined(error.Error) && Status == StatusOf(error.Error);
+
     static int StatusOf(PlayFabErrorCode code) => code switch
     {
         PlayFabErrorCode.NotAuthenticated => 401,

@@ -56,7 +56,7 @@ public sealed class LoginTests : IDisposable
 
         Assert.Equal((false, 1), (IsLoggedIn, game.Backend.Attempts(Call.LoginWithAndroidDeviceID)));
         Assert.Contains(
-            "The backend refused the login: InternalServerError, The test made this call fail.", game.Logged(LogSeverity.Error));
+            "The backend refused the login: InvalidRequest, The test made this call fail.", game.Logged(LogSeverity.Error));
     }
 
     [Fact]

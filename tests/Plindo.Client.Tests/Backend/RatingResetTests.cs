@@ -38,6 +38,19 @@ public sealed class RatingResetTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_names_the_overall_rating_then_the_weekly_then_the_seasonal()
+    {
+        game.Backend.SetStatistic(StatisticKeys.SeasonalRating, -5);
+        game.Boot().Tap("ProfileChip");
+        Reset();
+
+        var update = Assert.Single(game.Backend.Requests<UpdatePlayerStatisticsRequest>());
+        Assert.Equal(
+            [(Ratings.Overall, 25), (StatisticKeys.WeeklyRating, 40), (StatisticKeys.SeasonalRating, 5)],
+            update.Statistics.Select(change => (change.StatisticName, change.Value)));
+    }
+
+    [Fact]
     public void A_week_that_has_begun_since_the_login_gains_nothing_from_the_reset()
     {
         game.Boot().Tap("ProfileChip");

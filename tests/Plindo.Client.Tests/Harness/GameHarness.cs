@@ -21,7 +21,7 @@ sealed partial class GameHarness : IDisposable
     public GameHarness(int seed = 1)
     {
         Seed = seed;
-        Preferences = new PreferenceStore(PreferencesFile);
+        Preferences = OpenPreferences();
         Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
     }
@@ -51,6 +51,9 @@ sealed partial class GameHarness : IDisposable
     public bool KeepsDeviceId { get; set; }
 
     public bool ExpectsSkipped { get; set; }
+
+    /// <summary>Makes each write of the preferences fail as on a full disk, until it is set back.</summary>
+    public bool DiskIsFull { get; set; }
 
     public bool ExpectsExceptions { get; set; }
 
@@ -112,7 +115,7 @@ sealed partial class GameHarness : IDisposable
         game = null;
         Preferences.Dispose();
         whileClosed?.Invoke();
-        Preferences = new PreferenceStore(PreferencesFile);
+        Preferences = OpenPreferences();
         return this;
     }
 
@@ -175,6 +178,14 @@ sealed partial class GameHarness : IDisposable
         Log.Raised -= Record;
         Directory.Delete(DataFolder, recursive: true);
     }
+
+    PreferenceStore OpenPreferences() => new(PreferencesFile, (path, content) =>
+    {
+        if (DiskIsFull)
+            throw new IOException("No space left on device");
+
+        AtomicFile.Write(path, content);
+    });
 
     void Record(LogSeverity severity, string text)
     {

@@ -73,13 +73,23 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
             .Select(envelope => BackendJson.Read<TRequest>(envelope.Json)),
     ];
 
-    /// <summary>Answers the call with an error and does not apply it.</summary>
-    public void Fail(BackendCall call, PlayFabErrorCode error = PlayFabErrorCode.InternalServerError, int times = int.MaxValue) =>
+    /// <summary>Answers the call with an error, as the backend refuses one, and does not apply it.</summary>
+    public void Fail(BackendCall call, PlayFabErrorCode error = PlayFabErrorCode.InvalidRequest, int times = int.MaxValue) =>
         Answer(call, BackendAnswer.Failure(new(error, "The test made this call fail.")), times);
 
     /// <summary>Gives this answer in the backend's place.</summary>
     public void Answer(BackendCall call, BackendAnswer answer, int times = int.MaxValue) =>
         faults[call] = new((_, onAnswer) => onAnswer(answer), times);
+
+    /// <summary>Applies the call, and gives this answer in the backend's, as a proxy in between may.</summary>
+    public void AnswerAfterApplying(BackendCall call, BackendAnswer answer, int times = int.MaxValue) =>
+        faults[call] = new(
+            (envelope, onAnswer) =>
+            {
+                Server.Handle(envelope);
+                onAnswer(answer);
+            },
+            times);
 
     /// <summary>Loses the call on its way to the backend. The game sends it again every 2 s, and gives up after 10.</summary>
     public void Drop(BackendCall call, int times = int.MaxValue) => faults[call] = new((_, _) => { }, times);

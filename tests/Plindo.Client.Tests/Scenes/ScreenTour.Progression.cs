@@ -1,5 +1,6 @@
 using Plindo.Client.Backend.Achievements;
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Currency;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Tests.Backend;
 using Plindo.Engine.Input;
@@ -63,6 +64,21 @@ public sealed partial class ScreenTour
         game.Tap("DoubleRate/Apply");
         game.Tap("ResetOffer/Reset");
         game.Inspect("modifiers-armed", settleSeconds: 1.5f);
+
+        // A purchase that is refused once it has gone unanswered.
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        game.Tap("RateShield/Increase");
+        game.Tap("RateShield/Purchase");
+        game.Run(BackendApi.TimeoutSeconds);
+        game.Backend.Fail(BackendCall.SubtractUserVirtualCurrency, PlayFabErrorCode.InsufficientFunds);
+        game.Inspect("modifiers-refused", settleSeconds: IncreaseAndSubtractCurrencySystem.ResendSeconds + 1);
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
+
+        game.DiskIsFull = true;
+        game.Tap("RateShield/Purchase");
+        game.Inspect("modifiers-disk-full");
+        game.DiskIsFull = false;
     }
 
     [Leg]

@@ -54,7 +54,8 @@ sealed class GiveAchievementRewardWithGrantedSystem(Contexts contexts)
             return;
 
         var currency = row.RewardType == AchRewardType.Gem ? CurrencyType.Gem : CurrencyType.Coin;
-        Rewards.Give(currency, row.RewardIndex);
+        var key = PrefsKeys.GetGrantedAchKey(row.index);
+        Rewards.Give(currency, row.RewardIndex, unclaim: () => Prefs.DeleteKey(key));
     }
 }
 

@@ -19,6 +19,7 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
 
     readonly DeviceIdentity identity = identity;
     string? sessionTicket;
+    List<Action>? waitingForSession;
 
     public static DeviceIdentity Identity => instance.identity;
 
@@ -29,23 +30,67 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
     /// <summary>Not drawn from the game's chance: a key must differ from those of every earlier run.</summary>
     public static string NewKey() => Guid.NewGuid().ToString("N");
 
-    /// <summary>Whether the error is that of a call that no answer came to, which the backend may still have applied.</summary>
-    public static bool IsUnanswered(PlayFabError error) => error.Error == PlayFabErrorCode.ServiceUnavailable;
+    /// <summary>
+    /// Whether the backend may have applied the call: no answer came, or none in which the backend refuses it. Only a
+    /// refusal of its own, such as too few coins, says that it did not.
+    /// </summary>
+    public static bool IsUnanswered(PlayFabError error) =>
+        error.Error is PlayFabErrorCode.ServiceUnavailable or PlayFabErrorCode.InternalServerError or PlayFabErrorCode.Unknown;
 
     protected override void Created() => instance = this;
 
+    /// <param name="signedInAgain">Whether the call is being sent again after its session was refused.</param>
     static void Call<TRequest, TResult>(
-        BackendCall call, TRequest request, Action<TResult>? onResult, Action<PlayFabError>? onError, string? key = null)
+        BackendCall call,
+        TRequest request,
+        Action<TResult>? onResult,
+        Action<PlayFabError>? onError,
+        string? key = null,
+        bool signedInAgain = false)
         where TResult : class
     {
+        var isLogin = call == BackendCall.LoginWithAndroidDeviceID;
         var envelope = new BackendEnvelope(call.ToString(), instance.sessionTicket, key ?? NewKey(), BackendJson.Write(request));
-        instance.StartRoutine(instance.Exchange(envelope, isLogin: call == BackendCall.LoginWithAndroidDeviceID, answer =>
+        instance.StartRoutine(instance.Exchange(envelope, isLogin, answer =>
         {
             if (answer.IsSuccess && Read<TResult>(call, answer) is { } result)
+            {
                 onResult?.Invoke(result);
+                return;
+            }
+
+            var error = ErrorIn(call, answer);
+            if (error.Error != PlayFabErrorCode.NotAuthenticated || isLogin)
+                onError?.Invoke(error);
+            else if (signedInAgain)
+                onError?.Invoke(new(PlayFabErrorCode.ServiceUnavailable, "The backend takes no session of this device."));
             else
-                onError?.Invoke((answer.IsSuccess ? null : Read<PlayFabError>(call, answer)) ?? Unreadable(answer));
+                SignInAgain(() => Call(call, request, onResult, onError, envelope.IdempotencyKey, signedInAgain: true));
         }));
+    }
+
+    /// <summary>
+    /// Gets a new ticket after the backend has refused the session, which changed nothing, and sends the call again under
+    /// its key. Calls refused meanwhile wait for the same login.
+    /// </summary>
+    static void SignInAgain(Action sendAgain)
+    {
+        if (instance.waitingForSession is { } waiting)
+        {
+            waiting.Add(sendAgain);
+            return;
+        }
+
+        instance.waitingForSession = [sendAgain];
+        LoginWithAndroidDeviceID(new(Identity.Candidates[0], DeviceModel, CreateAccount: false, TitleId), _ => Resume(), _ => Resume());
+
+        // Should the login be refused, so is the session of each call again, and it counts as unanswered.
+        static void Resume()
+        {
+            var waiting = instance.waitingForSession!;
+            instance.waitingForSession = null;
+            waiting.ForEach(sendAgain => sendAgain());
+        }
     }
 
     /// <summary>Sends until the first answer. The login never gives up, since the game cannot go on without it.</summary>
@@ -86,6 +131,9 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
         }
     }
 
-    static PlayFabError Unreadable(BackendAnswer answer) =>
-        new(PlayFabErrorCode.Unknown, $"The backend's answer (status {answer.Status}) cannot be read.");
+    /// <summary>The backend's own error, or one that says that the answer was not the backend's.</summary>
+    static PlayFabError ErrorIn(BackendCall call, BackendAnswer answer) =>
+        (answer.IsSuccess ? null : Read<PlayFabError>(call, answer)) is { } error && answer.Carries(error)
+            ? error
+            : new(PlayFabErrorCode.Unknown, $"The backend's answer (status {answer.Status}) cannot be read.");
 }

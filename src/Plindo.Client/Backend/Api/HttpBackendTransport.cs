@@ -1,5 +1,5 @@
-using System.Net;
 using System.Text;
+using System.Text.Json;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Api;
@@ -29,7 +29,29 @@ public sealed class HttpBackendTransport(Uri address) : IBackendTransport, IDisp
 
     public void Dispose() => http.Dispose();
 
-    async Task<BackendAnswer?> TryPostAsync(BackendEnvelope envelope)
+    static bool IsJson(HttpResponseMessage response) =>
+        response.Content.Headers.ContentType?.MediaType == "application/json";
+
+    /// <summary>Whether the body is one JSON value, read to its end, as the backend writes every answer.</summary>
+    static bool IsWhole(byte[] body)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(body);
+            if (!reader.Read())
+                return false;
+
+            reader.Skip();
+            return !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <returns>Null when no whole answer of the backend came.</returns>
+    internal async Task<BackendAnswer?> TryPostAsync(BackendEnvelope envelope)
     {
         try
         {
@@ -41,14 +63,21 @@ public sealed class HttpBackendTransport(Uri address) : IBackendTransport, IDisp
                 request.Headers.Add(BackendEnvelope.IdempotencyHeader, key);
 
             using var response = await http.SendAsync(request);
+            var status = (int)response.StatusCode;
+            var body = await response.Content.ReadAsByteArrayAsync();
 
-            // These come from a proxy in front of a backend that is not up yet.
-            if (response.StatusCode is >= HttpStatusCode.BadGateway and <= HttpStatusCode.GatewayTimeout)
+            // The backend may have applied the call that such an answer follows, so it is sent again under its key: a
+            // failure from 500 up, a page of a proxy or a gateway in between, and an answer cut short.
+            if (status >= 500 || !IsJson(response) || !IsWhole(body))
+            {
+                Log.Info($"{envelope.Call} got no whole answer of the backend (status {status}, {body.Length} bytes)");
                 return null;
+            }
 
-            return new((int)response.StatusCode, Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync()));
+            return new(status, Encoding.UTF8.GetString(body));
         }
-        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
+            or ObjectDisposedException)
         {
             Log.Info($"{envelope.Call} did not reach the backend: {error.Message}");
             return null;

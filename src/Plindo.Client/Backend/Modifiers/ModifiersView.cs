@@ -22,6 +22,7 @@ sealed class ModifiersView : SceneObject,
         "The server has not answered yet. Your tokens arrive as soon as it does.",
         "Sunucu henüz yanıt vermedi. Jetonların, sunucu yanıt verir vermez gelecek.");
 
+    readonly Paragraph refusal;
     readonly TokenCard doubleRate;
     readonly TokenCard rateShield;
     readonly Node CurrentModifier_None;
@@ -39,6 +40,7 @@ sealed class ModifiersView : SceneObject,
             Behaviours = [new ModifiersPanelMonoHandler(), new Hooks { OnEnabled = OnModifiersPanel }],
             Content =
             [
+                refusal = new Paragraph(Phrase.Same("")) { Name = "Refusal", Active = false, Color = Theme.Red },
                 CurrentModifier_None = new StatusLine(
                     Art.Icons.Info, new("هیچ توکنی فعال نیست", "No token is active", "Etkin jeton yok"), Theme.Muted)
                 {
@@ -94,6 +96,8 @@ sealed class ModifiersView : SceneObject,
         },
     ];
 
+    public static ModifiersView instance { get; private set; } = null!;
+
     public Sheet Panel { get; }
 
     Label OwnedDoubleRate => doubleRate.Owned;
@@ -108,7 +112,20 @@ sealed class ModifiersView : SceneObject,
 
     Label TokensToBuyPriceText_RateShield => rateShield.Purchase.PriceText;
 
-    public void OnModifiersPanel() => Choose(0, 0);
+    public void OnModifiersPanel()
+    {
+        refusal.Active = false;
+        Choose(0, 0);
+    }
+
+    /// <summary>Tells the player what the backend has refused, on the panel if it is open and in a pop-up otherwise.</summary>
+    public void TellRefused(Phrase what)
+    {
+        if (Panel.IsOpen)
+            (refusal.Phrase, refusal.Active) = (what, true);
+        else
+            PopUp.Show(what, RateToken.PopUpSeconds);
+    }
 
     public void OnIncreaseDoubleRateClicked() => Choose(doubles: currentDoubleRateTokensToBuy + 1);
 
@@ -147,6 +164,8 @@ sealed class ModifiersView : SceneObject,
     public void OnAnyOwnedDoubleRateTokens(CoreEntity entity, int value) => OwnedDoubleRate.Text = value.ToInvariant();
 
     public void OnAnyOwnedRateShieldTokens(CoreEntity entity, int value) => OwnedRateShield.Text = value.ToInvariant();
+
+    protected override void Created() => instance = this;
 
     protected override void Start()
     {

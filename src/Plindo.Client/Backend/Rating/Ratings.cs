@@ -12,13 +12,16 @@ static class Ratings
 
     static readonly List<string> All = [Overall, StatisticKeys.SeasonalRating, StatisticKeys.WeeklyRating];
 
+    /// <summary>The order in which a reset names them.</summary>
+    static readonly List<string> ResetOrder = [Overall, StatisticKeys.WeeklyRating, StatisticKeys.SeasonalRating];
+
     /// <summary>The request that moves all three by the same amount.</summary>
     public static UpdatePlayerStatisticsRequest Change(int amount) =>
         new(All.ConvertAll(name => new StatisticUpdate(name, amount)));
 
     /// <summary>The request that brings to 0 those of the three that are negative.</summary>
     public static UpdatePlayerStatisticsRequest ClearNegative(List<StatisticValue> held) =>
-        new([.. All.Select(name => new StatisticUpdate(name, -held.ValueOf(name) ?? 0)).Where(change => change.Value > 0)]);
+        new([.. ResetOrder.Select(name => new StatisticUpdate(name, -held.ValueOf(name) ?? 0)).Where(change => change.Value > 0)]);
 
     public static void Fetch(Action<List<StatisticValue>> onResult, Action<PlayFabError>? onError = null) =>
         BackendApi.GetPlayerStatistics(new(All), result => onResult(result.Statistics), onError);

@@ -12,6 +12,16 @@ static class Goods
     const string Tokens = "Tokens";
     const string RatingReset = "RatingReset";
 
+    static readonly Phrase TokensRefused = new(
+        "سرور خرید توکن ({0}) را نپذیرفت. سکه‌ای از تو کم نشد.",
+        "The server refused your token purchase ({0}). No coins were taken.",
+        "Sunucu jeton satın alımını ({0}) reddetti. Hiç altın alınmadı.");
+
+    static readonly Phrase ResetRefused = new(
+        "سرور پرداخت صفر کردن امتیاز را نپذیرفت. سکه‌ای از تو کم نشد.",
+        "The server refused the payment for your rating reset. No coins were taken.",
+        "Sunucu puan sıfırlama ödemesini reddetti. Hiç altın alınmadı.");
+
     /// <summary>A number of tokens of one kind.</summary>
     public static string OfTokens(RatingModifier kind, int count) => $"{Tokens}:{kind}:{count.ToInvariant()}";
 
@@ -52,6 +62,16 @@ static class Goods
         }
 
         settled();
+    }
+
+    /// <summary>Tells the player of a payment that the backend refused after the buyer had stopped waiting for it.</summary>
+    public static void TellRefused(PendingChange change)
+    {
+        var (kind, what) = Split(change.Goods);
+        if (kind == Tokens && what.Split(':') is [_, var text] && text.ToInt() is { } count)
+            ModifiersView.instance.TellRefused(TokensRefused.With(count));
+        else if (kind == RatingReset)
+            ModifiersView.instance.TellRefused(ResetRefused);
     }
 
     static (string Kind, string What) Split(string goods) =>

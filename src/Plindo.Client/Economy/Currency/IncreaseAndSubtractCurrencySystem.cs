@@ -22,7 +22,13 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 
     /// <summary>Sends one change that is on the disk, and settles it when the backend answers.</summary>
     /// <param name="onUnanswered">Runs when no answer came in time. The change is sent again later.</param>
-    public void Send(PendingChange change, Action? onSuccess = null, Action? onFail = null, Action? onUnanswered = null)
+    /// <param name="reloads">Whether the balances are fetched once it has settled, unless its requester does that itself.</param>
+    public void Send(
+        PendingChange change,
+        Action? onSuccess = null,
+        Action? onFail = null,
+        Action? onUnanswered = null,
+        bool reloads = true)
     {
         if (!sending.Add(change.Key))
             return;
@@ -46,7 +52,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 () =>
                 {
                     sending.Remove(change.Key);
-                    Settle(change, onSuccess, refused: false);
+                    Settle(change, onSuccess, refused: false, reloads);
                 },
                 () =>
                 {
@@ -68,10 +74,13 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
             if (PendingChanges.Find(change.Key) is null)
                 return;
 
-            // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now.
+            // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now. A
+            // payment that its buyer no longer waits for, since it was first unanswered, is refused to the player here.
             if (change.OwedIfRefused)
                 Goods.Deliver(change, () => { }, () => { });
-            Settle(change, onFail, refused: true);
+            else if (onFail is null)
+                Goods.TellRefused(change);
+            Settle(change, onFail, refused: true, reloads);
         }
 
         void Unanswered()
@@ -100,7 +109,14 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
             change = change with { Carried = owed };
 
         PendingChanges.Put(change);
-        Prefs.Flush();
+        if (!Prefs.Flush())
+        {
+            (recorded?.OnUnsaved ?? request.OnFailAction)?.Invoke();
+            PendingChanges.Drop(change.Key);
+            entity.Destroy();
+            return;
+        }
+
         if (change.Total > 0)
             Balances.Celebrate(code, change.Total);
 
@@ -113,7 +129,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 
     static void LogRefusal(PlayFabError error) => QV_DebugLogService.LogError(error.Error.ToString());
 
-    static void Settle(PendingChange change, Action? action, bool refused)
+    static void Settle(PendingChange change, Action? action, bool refused, bool reloads)
     {
         PendingChanges.Remove(change.Key);
         var owed = new OwedBalance(change.Code);
@@ -123,6 +139,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
             owed.Add(change.Amount);
 
         action?.Invoke();
-        Balances.Reload(onError: LogRefusal);
+        if (reloads)
+            Balances.Reload(onError: LogRefusal);
     }
 }

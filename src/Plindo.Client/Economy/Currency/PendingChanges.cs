@@ -29,6 +29,9 @@ static class PendingChanges
     /// </summary>
     /// <param name="goods">What a payment buys (<see cref="Currency.Goods"/>). A refused payment is not owed.</param>
     /// <param name="key">One made by <see cref="NewKey"/> just now, when the goods hold a key made after it.</param>
+    /// <param name="onUnsaved">
+    /// Takes back what the requester stored in this frame, should the disk not take the change; the fail road otherwise.
+    /// </param>
     public static void Request(
         CurrencyType type,
         int amount,
@@ -36,14 +39,15 @@ static class PendingChanges
         Action? onFail = null,
         string goods = "",
         Action? onUnanswered = null,
-        string? key = null)
+        string? key = null,
+        Action? onUnsaved = null)
     {
         var owedIfRefused = goods.Length == 0 && (amount > 0 || onFail is null);
         var change = new PendingChange(CurrencyCodes.Of(type), amount, key ?? NewKey(), OwedIfRefused: owedIfRefused, Goods: goods);
         Put(change);
         var request = Core.CreateEntity();
         request.AddAddCurrency(type, amount, onSuccess, onFail);
-        request.AddRecordedChange(change.Key, onUnanswered);
+        request.AddRecordedChange(change.Key, onUnanswered, onUnsaved);
     }
 
     /// <summary>Adds the change, or replaces the one with its key. The caller flushes before it sends.</summary>
@@ -59,6 +63,17 @@ static class PendingChanges
     }
 
     public static void Remove(string key) => Store(All.FindAll(change => change.Key != key));
+
+    /// <summary>
+    /// Forgets changes, unsent, that could not be written to the disk: the backend might apply one that a closed game then
+    /// forgot, or a restored key counter might number another alike. The player learns why nothing changed.
+    /// </summary>
+    public static void Drop(params IEnumerable<string> keys)
+    {
+        var dropped = keys.ToHashSet();
+        Store(All.FindAll(change => !dropped.Contains(change.Key)));
+        Prefs.TellUnsaved();
+    }
 
     /// <summary>Stops waiting for the backend's answer, and makes the amount owed.</summary>
     public static void Owe(PendingChange change)

@@ -53,7 +53,7 @@ sealed class GrantDailyRewardWhenDailyRewardRecivedSystem(Contexts contexts)
         if (currency is null)
             Rewards.GiveTokens(reward.amount);
         else
-            Rewards.Give(currency.Value, reward.amount);
+            Rewards.Give(currency.Value, reward.amount, unclaim: DailyRewardService.KeepUnclaimed());
     }
 }
 

@@ -31,6 +31,17 @@ sealed class DailyRewardService : SceneObject
 
     static int Today => PlayfabTimeService.instance.GetCurrentTime().DayOfYear();
 
+    /// <summary>Puts the claims back as they are now, for a reward that could not be written.</summary>
+    public static Action KeepUnclaimed()
+    {
+        var (lastDay, claims) = (Prefs.GetInt(LastDayKey), Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()));
+        return () =>
+        {
+            Prefs.SetInt(LastDayKey, lastDay);
+            Prefs.SetInt(PrefsKeys.lastClaimedRewardDayKey(), claims);
+        };
+    }
+
     public static void StoreClaim()
     {
         Prefs.SetInt(LastDayKey, Today);

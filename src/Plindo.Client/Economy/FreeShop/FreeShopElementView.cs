@@ -132,13 +132,24 @@ sealed class FreeShopElementView : SceneObject, IDecreasingTimerCoreListener, ID
     void Claim()
     {
         LinkedEntity.isLoading = false;
+        var earlier = Prefs.GetString(AcquireTimeKey);
         Prefs.SetString(AcquireTimeKey, QvDateTime.Now().ToNewString());
         ResumeCooldown();
 
         if (GivesCoins)
-            Rewards.Give(CurrencyType.Coin, amount, onFail: ReportRefusal);
+            Rewards.Give(CurrencyType.Coin, amount, onFail: ReportRefusal, unclaim: Unclaim);
         else
             Rewards.GiveTokens(amount);
+
+        void Unclaim()
+        {
+            if (earlier.Length == 0)
+                Prefs.DeleteKey(AcquireTimeKey);
+            else
+                Prefs.SetString(AcquireTimeKey, earlier);
+            if (LinkedEntity.hasDecreasingTimerCore)
+                LinkedEntity.RemoveDecreasingTimerCore();
+        }
     }
 
     static void ReportRefusal() => PopUp.Show(

@@ -126,7 +126,15 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
             var grant = new PendingChange(
                 CurrencyCodes.Coin, coins, PendingChanges.NewKey(), Goods: Goods.OfTokens(RatingModifier.Double, tokens));
             PendingChanges.Put(grant);
-            Prefs.Flush();
+            // Unwritten, the reward is not given, and the stars are taken back so that the prompt may return for it.
+            if (!Prefs.Flush())
+            {
+                RatePanel.Hide();
+                Core.ReplaceAlreadyRated(0);
+                PendingChanges.Drop(grant.Key);
+                return;
+            }
+
             StartRoutine(Reward(grant));
             MarketsService.OpenApplicationPage();
         }

@@ -82,8 +82,17 @@ sealed partial class ShopService
         }
 
         var wasSentBefore = UnansweredItems.All.Contains(item);
+        if (!UnansweredItems.Add(item))
+        {
+            // Unrecorded, its goods could be lost with the game; it stays in the inventory for a later load.
+            if (!wasSentBefore)
+                UnansweredItems.Remove(item);
+            Prefs.TellUnsaved();
+            Leave();
+            return;
+        }
+
         taken.Add(item);
-        UnansweredItems.Add(item);
         BackendApi.ConsumeItem(new(item.ItemInstanceId, item.ItemId), _ => Deliver(), error =>
         {
             var isGone = error.Error == PlayFabErrorCode.ItemNotFound;

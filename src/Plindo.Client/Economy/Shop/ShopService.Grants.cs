@@ -5,20 +5,33 @@ namespace Plindo.Client.Economy.Shop;
 // Granting: currencies go to the backend one after the other, and what it refuses is owed.
 sealed partial class ShopService
 {
+    static readonly Phrase Refused = new(
+        "در اضافه شدن سکه، الماس و ... مشکلی پیش آمده است. لطفا بازی را مجددا راه اندازی کنید.",
+        "Problem Increasing the currencies, please restart the game!",
+        "Bakiyene ekleme yapılamadı, lütfen oyunu yeniden başlat!");
+
+    static readonly Phrase GrantUnsettled = new(
+        "سرور هنوز جواب نداده است. جایزه‌ات به محض پاسخ سرور اضافه می‌شود.",
+        "The server has not answered yet. Your reward arrives as soon as it does.",
+        "Sunucu henüz yanıt vermedi. Ödülün, sunucu yanıt verir vermez gelecek.");
+
     /// <summary>Whether a grant has begun and the balances have not been reloaded since.</summary>
     public bool isUpdatingVc { get; private set; }
 
-    /// <param name="currenciesToSend">Amounts by currency code.</param>
-    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend) => Send(Record(currenciesToSend));
-
     /// <summary>Puts grants on the disk before any is sent. Should the game end first, the next run sends them.</summary>
-    /// <param name="currencies">Amounts by currency code.</param>
-    static List<PendingChange> Record(Dictionary<string, int> currencies)
+    /// <param name="currenciesToSend">Amounts by currency code.</param>
+    public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend)
     {
-        var grants = currencies.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
+        var grants = currenciesToSend.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
         grants.ForEach(PendingChanges.Put);
-        Prefs.Flush();
-        return grants;
+        if (Prefs.Flush())
+        {
+            Send(grants);
+            return;
+        }
+
+        Core.isGlobalLoading = false;
+        PendingChanges.Drop(grants.Select(grant => grant.Key));
     }
 
     /// <summary>Sends grants that are on the disk.</summary>
@@ -35,11 +48,13 @@ sealed partial class ShopService
                 return;
             }
 
+            // The balances are fetched once, after the last grant is confirmed; a refused one leaves them as they are.
             IncreaseAndSubtractCurrencySystem.instance.Send(
                 grants[next],
                 onSuccess: () => SendFrom(next + 1),
-                onFail: () => OweRest(grants[(next + 1)..]),
-                onUnanswered: () => OweRest(grants[(next + 1)..]));
+                onFail: () => OweRest(grants[(next + 1)..], Refused),
+                onUnanswered: () => OweRest(grants[(next + 1)..], GrantUnsettled),
+                reloads: false);
         }
     }
 
@@ -66,13 +81,10 @@ sealed partial class ShopService
     }
 
     /// <summary>Owes what was never sent. A grant that was refused is owed already, one that no answer came to waits.</summary>
-    void OweRest(List<PendingChange> unsent)
+    void OweRest(List<PendingChange> unsent, Phrase reason)
     {
         unsent.ForEach(PendingChanges.Owe);
         isUpdatingVc = false;
-        GiveUp(new(
-            "در اضافه شدن سکه، الماس و ... مشکلی پیش آمده است. لطفا بازی را مجددا راه اندازی کنید.",
-            "Problem Increasing the currencies, please restart the game!",
-            "Bakiyene ekleme yapılamadı, lütfen oyunu yeniden başlat!"));
+        GiveUp(reason);
     }
 }

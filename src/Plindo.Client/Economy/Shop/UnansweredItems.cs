@@ -16,11 +16,11 @@ static class UnansweredItems
         where fields.Length == 2
         select new ItemInstance(fields[0], fields[1]);
 
-    /// <summary>Is on the disk when this returns.</summary>
-    public static void Add(ItemInstance item)
+    /// <summary>Is on the disk when this returns true.</summary>
+    public static bool Add(ItemInstance item)
     {
         Store(All.Union([item]));
-        Prefs.Flush();
+        return Prefs.Flush();
     }
 
     public static void Remove(ItemInstance item) => Store(All.Except([item]));

@@ -28,4 +28,7 @@ sealed class RecordedChangeComponent : IComponent
 {
     public string Key = "";
     public Action? OnUnanswered;
+
+    /// <summary>Takes back what the requester stored with the change, should the disk not take them.</summary>
+    public Action? OnUnsaved;
 }

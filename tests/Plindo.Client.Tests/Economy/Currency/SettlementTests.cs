@@ -46,6 +46,14 @@ public sealed class SettlementTests : IDisposable
 
     public static IEnumerable<object[]> Roads => Enum.GetValues<Road>().Select(road => new object[] { road });
 
+    /// <summary>What reaches the game in place of the backend's answer, once the backend has applied the change.</summary>
+    public enum Stranger { ErrorPage, SignInPage, CutShort, RefusedSession }
+
+    public static IEnumerable<object[]> Strangers =>
+        from road in new[] { Road.Grant, Road.Fee, Road.TokenPurchase }
+        from answer in Enum.GetValues<Stranger>()
+        select new object[] { road, answer };
+
     /// <summary>What is owed counts as the player's: it travels to the backend with the next change.</summary>
     int Due => game.Backend.Coins + new OwedBalance(CurrencyCodes.Coin).Amount;
 
@@ -83,6 +91,69 @@ public sealed class SettlementTests : IDisposable
         var delivered = Settled(road, bought);
         Assert.Equal(IsPayment(road) && refused ? 0 : 1, delivered);
         Assert.Equal(Start + (IsPayment(road) && refused ? 0 : Meant(road)), Due);
+    }
+
+    [Theory, MemberData(nameof(Strangers))]
+    public void Only_a_refusal_of_the_backend_itself_refuses_a_change(Road road, Stranger answer)
+    {
+        game.ExpectsSkipped = true;
+        Arrange(road);
+        game.Boot();
+        var logins = game.Backend.Count(BackendCall.LoginWithAndroidDeviceID);
+        if (answer == Stranger.RefusedSession)
+            game.Backend.Fail(CallOf(road), PlayFabErrorCode.NotAuthenticated, times: 1);
+        else
+            game.Backend.AnswerAfterApplying(CallOf(road), PageOf(answer), times: 1);
+        var bought = Take(road);
+        game.Run(BackendApiSeconds + IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(1, Settled(road, bought));
+        Assert.Equal(Start + Meant(road), Due);
+        Assert.Equal(answer == Stranger.RefusedSession ? 1 : 0, game.Backend.Count(BackendCall.LoginWithAndroidDeviceID) - logins);
+    }
+
+    [Theory]
+    [InlineData(Road.TokenPurchase, true, "The server refused your token purchase (1). No coins were taken.")]
+    [InlineData(Road.TokenPurchase, false, "The server refused your token purchase (1). No coins were taken.")]
+    [InlineData(Road.ResetPayment, false, "The server refused the payment for your rating reset. No coins were taken.")]
+    public void A_payment_refused_after_it_went_unanswered_tells_the_player_and_takes_nothing(
+        Road road, bool onPanel, string told)
+    {
+        game.Boot();
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        var bought = Take(road);
+        game.RunUntil(() => game.TextsOf(null).Any(text => text.StartsWith(NotYet, StringComparison.Ordinal)), 12);
+        if (road == Road.TokenPurchase && !onPanel)
+            game.Tap("ModifiersPanel/Close");
+
+        game.Backend.Fail(BackendCall.SubtractUserVirtualCurrency, PlayFabErrorCode.InsufficientFunds);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds + 1);
+
+        Assert.True(onPanel ? game.Shows(told, below: "ModifiersPanel") : game.Shows(told), "The player was not told.");
+        Assert.Equal(0, Settled(road, bought));
+        Assert.Equal(Start, Due);
+    }
+
+    [Theory, MemberData(nameof(Roads))]
+    public void A_change_that_cannot_be_written_first_is_not_made_and_the_player_is_told(Road road)
+    {
+        const string Unsaved = "The disk is full or cannot be written, so nothing was changed. Free some space and try again.";
+        Arrange(road);
+        game.Boot();
+        game.DiskIsFull = true;
+        var bought = Take(road);
+        game.RunUntil(() => game.Shows(Unsaved), 3);
+        Settled(road, bought);
+        Assert.Equal((Start, bought), (Due, Core.ownedDoubleRateTokens.Value));
+
+        // Room comes back before the game is closed, so that whatever it still holds reaches the disk, such as a claim.
+        game.DiskIsFull = false;
+        game.Quit().Boot();
+        bought = Take(road);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(1, Settled(road, bought));
+        Assert.Equal(Start + Meant(road), Due);
     }
 
     [Theory, MemberData(nameof(Roads))]
@@ -167,6 +238,13 @@ public sealed class SettlementTests : IDisposable
 
     /// <summary>Chooses the table whose fee is 100.</summary>
     const string CourtyardKey = "CurrentTable";
+
+    static BackendAnswer PageOf(Stranger answer) => answer switch
+    {
+        Stranger.ErrorPage => new(500, "<html><body><h1>500 Internal Server Error</h1></body></html>"),
+        Stranger.SignInPage => new(401, "<html><body>Sign in to use this network</body></html>"),
+        _ => new(200, """{"VirtualCurrency":"IC","Bal"""),
+    };
 
     void Spoil(BackendCall call, Fault fault)
     {

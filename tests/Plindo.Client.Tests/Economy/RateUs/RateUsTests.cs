@@ -1,5 +1,7 @@
+using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.RateUs;
 using Plindo.Client.Match.Flow;
+using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Economy.RateUs;
 
@@ -56,6 +58,24 @@ public sealed class RateUsTests : IDisposable
         Assert.Equal(
             ["Rate-Showed", "Rate-Decline-500-1", "Rate-Showed", "Rate-Submit-2", "Rate-Decline-500-1"],
             game.AnalyticsEvents().Where(name => name.StartsWith("Rate-", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_reward_that_the_server_has_not_answered_yet_says_it_is_on_its_way_and_arrives()
+    {
+        game.Boot();
+        var coins = game.Backend.Coins;
+        game.Backend.Drop(BackendCall.AddUserVirtualCurrency);
+        Assert.True(IsAskedOnReturn());
+        game.Tap("Star5");
+        game.Tap("RatePanel/Submit");
+        game.RunUntil(() => game.Shows("The server has not answered yet. Your reward arrives as soon as it does."), 15);
+        Assert.False(game.Shows("Problem Increasing the currencies, please restart the game!"));
+        Assert.False(Core.isGlobalLoading);
+
+        game.Backend.Restore(BackendCall.AddUserVirtualCurrency);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds + 1);
+        Assert.Equal((coins + 500, coins + 500), (game.Backend.Coins, Core.coin.amount));
     }
 
     [Theory]

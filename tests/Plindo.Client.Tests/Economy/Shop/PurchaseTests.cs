@@ -112,6 +112,21 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    /// <summary>One reload follows the purchase, and one the grant once all its currencies are confirmed; none a refusal.</summary>
+    [Theory, InlineData(false, 2, 2), InlineData(true, 1, 1)]
+    public void A_grant_reloads_the_balances_once_it_is_whole_and_not_after_a_refusal(bool refused, int grants, int reloads)
+    {
+        OpenShop();
+        if (refused)
+            game.Backend.Fail(BackendCall.AddUserVirtualCurrency, PlayFabErrorCode.LimitExceeded, times: 1);
+        game.Backend.ForgetCalls();
+        game.Tap("Product301/Purchase");
+        game.Run(2);
+
+        var calls = (game.Backend.Count(BackendCall.AddUserVirtualCurrency), game.Backend.Count(BackendCall.GetUserInventory));
+        Assert.Equal((grants, reloads), calls);
+    }
+
     [Fact]
     public void A_grant_that_the_next_run_learns_was_refused_is_owed_once()
     {
