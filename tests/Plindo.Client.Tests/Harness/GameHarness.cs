@@ -16,11 +16,16 @@ sealed partial class GameHarness : IDisposable
 
     readonly ConcurrentQueue<(LogSeverity Severity, string Text)> log = new();
     readonly ConcurrentQueue<string> faults = new();
+    readonly string temporaryFolder = Directory.CreateTempSubdirectory("plindo-").FullName;
     PlindoGame? game;
+    FolderLock? folderLock;
 
-    public GameHarness(int seed = 1)
+    /// <param name="folder">Where the game keeps its files in the harness's temporary folder, as a desktop keeps them in a
+    /// profile of its data folder.</param>
+    public GameHarness(int seed = 1, string folder = "")
     {
         Seed = seed;
+        DataFolder = Directory.CreateDirectory(Path.Join(temporaryFolder, folder)).FullName;
         Preferences = new PreferenceStore(PreferencesFile);
         Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
@@ -31,7 +36,10 @@ sealed partial class GameHarness : IDisposable
 
     public int Seed { get; }
 
-    public string DataFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
+    public string DataFolder { get; }
+
+    /// <summary>What the desktop takes for its data folder, when <see cref="DataFolder"/> is where it keeps a profile.</summary>
+    public string TemporaryFolder => temporaryFolder;
 
     public string PreferencesFile => Path.Join(DataFolder, "preferences.json");
 
@@ -72,9 +80,10 @@ sealed partial class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>Starts the game and runs no frame yet.</summary>
+    /// <summary>Starts the game and runs no frame yet. Like a desktop, it holds its folder until it is closed.</summary>
     public GameHarness Start()
     {
+        folderLock ??= FolderLock.TryTake(DataFolder) ?? throw new InvalidOperationException("Another game holds the folder.");
         EnsureRoomServer();
         Device.HasQuit = false;
         game = new PlindoGame(new GameEnvironment
@@ -112,6 +121,8 @@ sealed partial class GameHarness : IDisposable
         game = null;
         Preferences.Dispose();
         Preferences = new PreferenceStore(PreferencesFile);
+        folderLock?.Dispose();
+        folderLock = null;
         return this;
     }
 
@@ -172,7 +183,7 @@ sealed partial class GameHarness : IDisposable
         chatPeers.ForEach(peer => peer.Client.Dispose());
         Backend.Dispose();
         Log.Raised -= Record;
-        Directory.Delete(DataFolder, recursive: true);
+        Directory.Delete(temporaryFolder, recursive: true);
     }
 
     void Record(LogSeverity severity, string text)
