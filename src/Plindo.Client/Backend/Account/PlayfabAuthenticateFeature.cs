@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Account;
@@ -46,7 +47,10 @@ sealed class RefreshDataWithPlayfabRefreshSystem(Contexts contexts)
     protected override void React() => PlayfabAuthenticateFeature.RequestLogin(contexts.game);
 }
 
-/// <summary>Sends each login that is asked for. One that the backend refuses is not sent again.</summary>
+/// <summary>
+/// Sends each login that is asked for. One that the backend refuses is not sent again. Its answer sets the numbering of
+/// the changes of the coins before anything that it sets off can make one.
+/// </summary>
 sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
     : Reaction<GameEntity>(contexts.game, GameMatcher.RequestPlayfabDeviceAuthenticate.Added())
 {
@@ -60,9 +64,11 @@ sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
             entity.isGetUserData,
             entity.isGetUserVirtualCurrency);
         BackendApi.LoginWithAndroidDeviceID(
-            new(BackendApi.DeviceId, BackendApi.DeviceModel, CreateAccount: true, BackendApi.TitleId, wanted),
+            new(
+                BackendApi.DeviceId, BackendApi.DeviceModel, CreateAccount: true, BackendApi.TitleId, wanted, PendingChanges.Series),
             result =>
             {
+                PendingChanges.NumberAbove(result.ChangeSequence);
                 contexts.core.isGlobalLoading = false;
                 contexts.game.CreateEntity().AddPlayfabLoginResult(result);
             },

@@ -1,10 +1,14 @@
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
 using Plindo.Desktop.Hosting;
+using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Economy.Currency;
 
-/// <summary>However often the folder of a game is started, each change of the coins counts once on the backend.</summary>
+/// <summary>
+/// However often the folder of a game is started, and whatever older copy it is put back from, each change of the coins
+/// counts once on the backend.
+/// </summary>
 public sealed class DataFolderTests : IDisposable
 {
     const int Start = 5000;
@@ -53,6 +57,48 @@ public sealed class DataFolderTests : IDisposable
         game.Restart();
         Assert.Equal(Start + (2 * (Reward - Fee)), game.Backend.Coins);
         Assert.True(game.Shows(game.Backend.Coins.ToInvariant(), below: "CoinCounter"));
+    }
+
+    [Fact]
+    public void A_folder_put_back_from_a_copy_taken_before_a_fee_and_a_reward_counts_the_next_fee_and_reward_too()
+    {
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        game.Boot();
+        PayAndWin();
+        game.Quit();
+        File.WriteAllBytes(game.PreferencesFile, copy);
+        game.Quit().Boot();
+        PayAndWin();
+
+        Assert.Equal(Start + 1 + (2 * (Reward - Fee)), game.Backend.Coins);
+        Assert.Empty(PendingChanges.All);
+    }
+
+    [Fact]
+    public void A_copy_of_the_folder_that_is_found_elsewhere_numbers_its_changes_in_a_series_of_its_own()
+    {
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        using var copy = new GameHarness();
+        File.Copy(game.PreferencesFile, copy.PreferencesFile);
+
+        copy.Quit().Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        copy.Run(1);
+
+        // Both may play at once on one account, where the backend's numbers could not keep them apart.
+        Assert.NotEqual(SeriesOf(game.Backend), SeriesOf(copy.Backend));
+        Assert.Equal(501, copy.Backend.Coins);
+
+        static string SeriesOf(TestBackend backend) =>
+            ChangeKey.TryParse(backend.Keys(BackendCall.AddUserVirtualCurrency).Single(), out var key) ? key.Series : "";
     }
 
     /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
