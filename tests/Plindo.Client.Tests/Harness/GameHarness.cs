@@ -16,7 +16,6 @@ sealed partial class GameHarness : IDisposable
 
     readonly ConcurrentQueue<(LogSeverity Severity, string Text)> log = new();
     readonly ConcurrentQueue<string> faults = new();
-    readonly string temporaryFolder = Directory.CreateTempSubdirectory("plindo-").FullName;
     PlindoGame? game;
     FolderLock? folderLock;
 
@@ -25,7 +24,7 @@ sealed partial class GameHarness : IDisposable
     public GameHarness(int seed = 1, string folder = "")
     {
         Seed = seed;
-        DataFolder = Directory.CreateDirectory(Path.Join(temporaryFolder, folder)).FullName;
+        DataFolder = Directory.CreateDirectory(Path.Join(TemporaryFolder, folder)).FullName;
         Preferences = new PreferenceStore(PreferencesFile);
         Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
@@ -39,7 +38,7 @@ sealed partial class GameHarness : IDisposable
     public string DataFolder { get; }
 
     /// <summary>What the desktop takes for its data folder, when <see cref="DataFolder"/> is where it keeps a profile.</summary>
-    public string TemporaryFolder => temporaryFolder;
+    public string TemporaryFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
 
     public string PreferencesFile => Path.Join(DataFolder, "preferences.json");
 
@@ -183,7 +182,7 @@ sealed partial class GameHarness : IDisposable
         chatPeers.ForEach(peer => peer.Client.Dispose());
         Backend.Dispose();
         Log.Raised -= Record;
-        Directory.Delete(temporaryFolder, recursive: true);
+        Directory.Delete(TemporaryFolder, recursive: true);
     }
 
     void Record(LogSeverity severity, string text)
