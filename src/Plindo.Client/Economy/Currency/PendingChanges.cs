@@ -73,7 +73,8 @@ static class PendingChanges
     /// <summary>
     /// This folder's series of keys. A copy of the folder that is found elsewhere starts a series of its own, since the
     /// original may play beside it on the same account and number its changes alike; the changes that the copy brought
-    /// keep their keys. A folder that is restored where it was keeps its series, and numbers on above the backend's.
+    /// keep their keys. A folder that is restored where it was keeps its series, and numbers on above the backend's. One
+    /// from before the series had a home starts one too, since it may have been copied.
     /// </summary>
     public static string Series
     {
@@ -81,13 +82,10 @@ static class PendingChanges
         {
             var home = $"{Environment.MachineName}:{GameEnvironment.Current.DataFolder}";
             var series = Prefs.GetString(SeriesKey);
-            if (ChangeKey.IsSeries(series) && Prefs.GetString(HomeKey, home) == home)
-            {
-                Prefs.SetString(HomeKey, home);
+            if (ChangeKey.IsSeries(series) && Prefs.GetString(HomeKey) == home)
                 return series;
-            }
 
-            if (Prefs.HasKey(HomeKey) && Prefs.GetString(HomeKey) != home)
+            if (Prefs.HasKey(HomeKey))
                 Log.Info($"The preferences come from {Prefs.GetString(HomeKey)}, so the changes made here start a series.");
 
             series = RandomNumberGenerator.GetHexString(ChangeKey.SeriesLength, lowercase: true);

@@ -101,6 +101,26 @@ public sealed class DataFolderTests : IDisposable
             ChangeKey.TryParse(backend.Keys(BackendCall.AddUserVirtualCurrency).Single(), out var key) ? key.Series : "";
     }
 
+    [Fact]
+    public void A_folder_of_an_older_game_settles_the_change_it_kept_under_its_key_and_numbers_the_next_in_a_new_series()
+    {
+        game.Boot().Backend.LoseAnswer(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, Reward);
+        game.Run(1);
+        game.Quit();
+
+        // An older game kept its series without a home.
+        game.Preferences.DeleteKey("ChangeSeriesHome");
+        game.Quit().Boot();
+        PayAndWin();
+
+        var keys = game.Backend.Keys(BackendCall.AddUserVirtualCurrency).ConvertAll(text =>
+            ChangeKey.TryParse(text, out var key) ? key.Series : "");
+        Assert.Equal(Start + Reward + (Reward - Fee), game.Backend.Coins);
+        Assert.Equal(2, keys.Count);
+        Assert.NotEqual(keys[0], keys[1]);
+    }
+
     /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
     void PayAndWin()
     {
