@@ -16,7 +16,8 @@ namespace Plindo.Benchmarks;
 /// <summary>
 /// The game without a window, in a process of its own that <see cref="CrashRun"/> kills: it makes a stream of changes to the
 /// coins, or, given "settle", only lets the changes of the runs before it settle. Its clock runs ten times as fast as the
-/// wall's, so that a call now and then goes unanswered although the backend is well.
+/// wall's, so that a call now and then goes unanswered although the backend is well. Like the desktop's, it holds its folder
+/// while it runs.
 /// </summary>
 static class CrashGame
 {
@@ -48,6 +49,7 @@ static class CrashGame
         if (args is not [var backend, var folder, var mode])
             throw new ArgumentException($"{Command} BACKEND FOLDER stream|settle");
 
+        using var hold = FolderLock.TryTake(folder) ?? throw new InvalidOperationException($"Another game holds {folder}.");
         var time = new FakeTimeProvider(new DateTimeOffset(2026, 3, 11, 12, 0, 0, TimeSpan.Zero));
         using var transport = new HttpBackendTransport(new(backend));
         var preferences = new PreferenceStore(Path.Join(folder, "preferences.json"));

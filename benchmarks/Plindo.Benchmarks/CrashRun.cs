@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Modifiers;
+using Plindo.Desktop.Hosting;
 using Plindo.Engine.Platform;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Hosting;
@@ -12,12 +13,16 @@ namespace Plindo.Benchmarks;
 /// Kills the server's process again and again while players add coins one by one. After each restart every acknowledged
 /// coin must be there, and the call that was cut off, sent again under its key, must count exactly once. Then kills the
 /// game's process again and again during a stream of fees, rewards, grants and purchases: once the next run has settled
-/// them, the backend must hold what the stream meant, each change once.
+/// them, the backend must hold what the stream meant, each change once. Meanwhile the real program is started on the
+/// folder of each stream, and must refuse; and half way the folder is put back from a copy taken while nothing was
+/// pending, whose counter is behind the backend's.
 /// </summary>
 static class CrashRun
 {
     const int Kills = 10;
     const int GameKills = 20;
+    const int CopiedAfter = GameKills / 4;
+    const int PutBackAfter = GameKills / 2;
     const int Players = 8;
     const int OpeningCoins = 500;
 
@@ -48,7 +53,7 @@ static class CrashRun
             }
         }
 
-        var (changes, coinsLost, paidTwice) = await KillGamesAsync(url, random);
+        var (changes, coinsLost, paidTwice, admitted) = await KillGamesAsync(url, random);
         await KillAsync(server);
         data.Delete(recursive: true);
         Console.WriteLine($"{Kills} kills, {players.Sum(player => player.Acknowledged)} changes acknowledged, {lost} lost");
@@ -57,17 +62,24 @@ static class CrashRun
         return Target.Report("acknowledged, then lost", lost, 0, "changes")
             & Target.Report("counted other than once", miscounted, 0, "calls")
             & Target.Report("coins lost", coinsLost, 0, "coins")
-            & Target.Report("coins paid twice", paidTwice, 0, "coins") ? 0 : 1;
+            & Target.Report("coins paid twice", paidTwice, 0, "coins")
+            & Target.Report("second starts let in", admitted, 0, "starts") ? 0 : 1;
     }
 
     /// <summary>
     /// What the backend holds beyond what the stream meant is measured after each settled kill: less is coins lost,
-    /// whether a reward went missing or a fee or a token's price was taken twice; more is coins paid twice.
+    /// whether a reward went missing or a fee or a token's price was taken twice; more is coins paid twice. The changes
+    /// that putting the folder back undoes in its preferences are made again, and count each time they are made.
     /// </summary>
-    static async Task<(int Changes, int Lost, int PaidTwice)> KillGamesAsync(Uri url, Random random)
+    static async Task<(int Changes, int Lost, int PaidTwice, int Admitted)> KillGamesAsync(Uri url, Random random)
     {
-        var folder = Directory.CreateTempSubdirectory("plindo-crash-game-").FullName;
-        int lost = 0, paidTwice = 0, surplus = 0, changes = 0, cutOff = 0, pending = 0;
+        var data = Directory.CreateTempSubdirectory("plindo-crash-game-").FullName;
+        var copy = Path.Join(data, "copy");
+
+        // Where the real program keeps its profile for this backend, so that it can be started on the same folder.
+        var folder = DesktopSettings.Read([$"--Data={data}", $"--Backend={url}"]).ProfileFolder;
+        Directory.CreateDirectory(folder);
+        int lost = 0, paidTwice = 0, surplus = 0, changes = 0, cutOff = 0, pending = 0, admitted = 0, shift = 0, putBack = 0;
         for (var kill = 0; kill < GameKills; kill++)
         {
             using (var game = StartGame(url, folder, "stream"))
@@ -76,7 +88,9 @@ static class CrashRun
                 {
                 }
 
-                await Task.Delay(random.Next(200, 2500));
+                var second = SecondStartAsync(url, data);
+                await Task.WhenAll(Task.Delay(random.Next(200, 2500)), second);
+                admitted += await second ? 0 : 1;
                 game.Kill();
                 await game.WaitForExitAsync();
             }
@@ -93,13 +107,55 @@ static class CrashRun
             }
 
             var (made, now) = await SurplusOfGameAsync(url, folder);
-            (changes, lost, paidTwice) = (made, lost + Math.Max(0, surplus - now), paidTwice + Math.Max(0, now - surplus));
+            now -= shift;
+            (changes, lost, paidTwice) =
+                (putBack + made, lost + Math.Max(0, surplus - now), paidTwice + Math.Max(0, now - surplus));
             surplus = now;
+
+            if (kill == CopiedAfter)
+                CopyFolder(folder, copy);
+            if (kill == PutBackAfter)
+            {
+                // The changes made since the copy are to come again, and what is owed goes back to what the copy says. The
+                // tokens come back from the backend at the next login.
+                var owed = Kept(folder).Owed;
+                Directory.Delete(folder, recursive: true);
+                CopyFolder(copy, folder);
+                var (madeInCopy, owedInCopy) = Kept(folder);
+                var undone = Enumerable.Range(madeInCopy, made - madeInCopy).Sum(position => CrashGame.Coins(position) ?? 0);
+                (putBack, shift) = (putBack + made - madeInCopy, shift + undone + owedInCopy - owed);
+            }
         }
 
-        Directory.Delete(folder, recursive: true);
+        Directory.Delete(data, recursive: true);
         Console.WriteLine($"{cutOff} kills of the game left changes pending, {pending} in all, which the next run settled");
-        return (changes, lost, paidTwice);
+        Console.WriteLine(
+            $"{GameKills - admitted} of {GameKills} second starts on the folder of a running game refused; the folder put back "
+            + $"from a copy after kill {PutBackAfter + 1}, taken after kill {CopiedAfter + 1}");
+        return (changes, lost, paidTwice, admitted);
+    }
+
+    /// <summary>Starts the real program on the folder of a game that runs, as a second double click would.</summary>
+    /// <returns>Whether it ended at once, and said why.</returns>
+    static async Task<bool> SecondStartAsync(Uri url, string data)
+    {
+        string[] arguments = [typeof(DesktopProgram).Assembly.Location, $"--Data={data}", $"--Backend={url}"];
+        using var second = Process.Start(new ProcessStartInfo("dotnet", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var said = second.StandardError.ReadToEndAsync();
+        await second.StandardOutput.ReadToEndAsync();
+        await second.WaitForExitAsync();
+        return second.ExitCode == 1 && (await said).Contains("already running", StringComparison.Ordinal);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from).Where(file => Path.GetFileName(file) != FolderLock.FileName))
+            File.Copy(file, Path.Join(to, Path.GetFileName(file)), overwrite: true);
     }
 
     static Process StartGame(Uri url, string folder, string mode) => Process.Start(
@@ -111,10 +167,8 @@ static class CrashRun
     /// <summary>The backend's coins and what is owed for refusals, beyond the start and the stream's changes so far.</summary>
     static async Task<(int Made, int Surplus)> SurplusOfGameAsync(Uri url, string folder)
     {
-        var preferences = new PreferenceStore(Path.Join(folder, "preferences.json"));
-        var made = preferences.GetInt(CrashGame.PositionKey);
-        var tokensBought = preferences.GetInt(ModifiersFeature.DoubleRateKey, 1) - 1;
-        var owed = preferences.GetInt("Owe_IC");
+        var (made, owed) = Kept(folder);
+        var tokensBought = new PreferenceStore(Path.Join(folder, "preferences.json")).GetInt(ModifiersFeature.DoubleRateKey, 1) - 1;
 
         var session = await BackendSession.OpenAsync(url, DeviceIdentity.Load(folder).Candidates[0]);
         var inventory = await session.CallAsync<GetUserInventoryRequest, GetUserInventoryResult>(
@@ -122,6 +176,13 @@ static class CrashRun
         var meant = OpeningCoins + Enumerable.Range(0, made).Sum(position => CrashGame.Coins(position) ?? 0)
             - (tokensBought * CrashGame.TokenPrice);
         return (made, inventory.VirtualCurrency["IC"] + owed - meant);
+    }
+
+    /// <summary>How far the stream has come, and what is owed for refusals, by the folder's preferences.</summary>
+    static (int Made, int Owed) Kept(string folder)
+    {
+        var preferences = new PreferenceStore(Path.Join(folder, "preferences.json"));
+        return (preferences.GetInt(CrashGame.PositionKey), preferences.GetInt("Owe_IC"));
     }
 
     static async Task<(Process, Uri)> StartServerAsync(string data)

@@ -24,6 +24,7 @@ sealed class FrameRun(PlindoGame game, Window window)
     public static async Task<int> RunAsync(string[] args)
     {
         var settings = DesktopSettings.Read(args);
+        using var hold = DesktopHost.LockDataFolder(settings);
         var device = new DesktopDevice();
         await using var server = new EmbeddedServer(settings.Server, device.Quit);
         using var window = BareWindow.Open();

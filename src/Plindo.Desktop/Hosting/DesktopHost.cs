@@ -17,11 +17,26 @@ static class DesktopHost
     const float Aspect = 9 / 16f;
 
     /// <summary>Plays on the calling thread, which some systems insist must be the program's first.</summary>
-    /// <exception cref="StartupException">The display, the data folder or the server cannot be had.</exception>
+    /// <exception cref="StartupException">
+    /// The display, the data folder or the server cannot be had, or another game runs on the data folder.
+    /// </exception>
     public static async Task RunAsync(DesktopSettings settings)
     {
-        Log.Written += (severity, text) =>
-            (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine($"[{severity}] {text}");
+        Log.Written += WriteToConsole;
+        try
+        {
+            await PlayAsync(settings);
+        }
+        finally
+        {
+            Log.Written -= WriteToConsole;
+        }
+    }
+
+    static async Task PlayAsync(DesktopSettings settings)
+    {
+        // Held until the game has flushed its preferences and its server has stopped.
+        using var hold = LockDataFolder(settings);
         var device = new DesktopDevice();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -48,6 +63,9 @@ static class DesktopHost
         }
     }
 
+    static void WriteToConsole(LogSeverity severity, string text) =>
+        (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine($"[{severity}] {text}");
+
     static void Play(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
     {
         // The first picture read wakes the whole SVG reader, which takes as long as opening the window does.
@@ -59,6 +77,27 @@ static class DesktopHost
         window.Show();
         using var sound = new AudioDevice(game.Stage.Audio);
         new GameLoop(game, window, device).Run();
+    }
+
+    /// <summary>
+    /// Keeps the data folder to this game. Two games on one folder would number their changes of the coins alike, and each
+    /// write the other's preferences over; so the second to start ends, before its window or its server opens, and the
+    /// first plays on.
+    /// </summary>
+    /// <exception cref="StartupException">Another game holds the folder, or it cannot be used.</exception>
+    public static FolderLock LockDataFolder(DesktopSettings settings)
+    {
+        try
+        {
+            return FolderLock.TryTake(Directory.CreateDirectory(settings.ProfileFolder).FullName)
+                ?? throw new StartupException(
+                    $"{DesktopProgram.Title} is already running on the data folder {settings.Server.Data}: play in its window, "
+                    + "or give this one another --Data.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(settings, error);
+        }
     }
 
     public static GameEnvironment OpenEnvironment(DesktopSettings settings, DesktopDevice device, IBackendTransport backend)
@@ -80,7 +119,10 @@ static class DesktopHost
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException($"The data folder {settings.Server.Data} cannot be used: {error.Message}", error);
+            throw Unusable(settings, error);
         }
     }
+
+    static StartupException Unusable(DesktopSettings settings, Exception error) =>
+        new($"The data folder {settings.Server.Data} cannot be used: {error.Message}", error);
 }

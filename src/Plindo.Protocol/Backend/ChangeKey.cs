@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Plindo.Protocol.Backend;
@@ -12,13 +13,14 @@ public readonly record struct ChangeKey(string Series, long Sequence, long Settl
 {
     public const int SeriesLength = 16;
 
+    public static bool IsSeries([NotNullWhen(true)] string? text) => text is { Length: SeriesLength } && text.All(char.IsAsciiHexDigitLower);
+
     public static bool TryParse(string? text, out ChangeKey key)
     {
         key = default;
         var fields = text?.Split('.');
         if (fields is not [var series, var sequence, var settled]
-            || series.Length != SeriesLength
-            || !series.All(char.IsAsciiHexDigitLower)
+            || !IsSeries(series)
             || !TryParseNumber(sequence, out var number)
             || !TryParseNumber(settled, out var below)
             || below > number)

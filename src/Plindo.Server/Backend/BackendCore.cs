@@ -146,7 +146,9 @@ public sealed class BackendCore : IDisposable
             wanted.GetUserInventory ? shop.Items(account) : null,
             wanted.GetUserVirtualCurrency ? wallets.Read(account) : null,
             wanted.GetUserVirtualCurrency ? [] : null);
-        return new(account, accounts.OpenSession(account), NewlyCreated: known is null, new(Secrets.NewToken()), info);
+        var changes = ChangeKey.IsSeries(request.ChangeSeries) ? receipts.Highest(account, request.ChangeSeries) : 0;
+        var ticket = accounts.OpenSession(account);
+        return new(account, ticket, NewlyCreated: known is null, new(Secrets.NewToken()), info, changes);
     }
 
     Dictionary<string, string> TitleDataFor(string host)

@@ -17,10 +17,14 @@ sealed partial class GameHarness : IDisposable
     readonly ConcurrentQueue<(LogSeverity Severity, string Text)> log = new();
     readonly ConcurrentQueue<string> faults = new();
     PlindoGame? game;
+    FolderLock? folderLock;
 
-    public GameHarness(int seed = 1)
+    /// <param name="folder">Where the game keeps its files in the harness's temporary folder, as a desktop keeps them in a
+    /// profile of its data folder.</param>
+    public GameHarness(int seed = 1, string folder = "")
     {
         Seed = seed;
+        DataFolder = Directory.CreateDirectory(Path.Join(TemporaryFolder, folder)).FullName;
         Preferences = OpenPreferences();
         Backend = new TestBackend(DataFolder, Time);
         Log.Raised += Record;
@@ -31,7 +35,10 @@ sealed partial class GameHarness : IDisposable
 
     public int Seed { get; }
 
-    public string DataFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
+    public string DataFolder { get; }
+
+    /// <summary>What the desktop takes for its data folder, when <see cref="DataFolder"/> is where it keeps a profile.</summary>
+    public string TemporaryFolder { get; } = Directory.CreateTempSubdirectory("plindo-").FullName;
 
     public string PreferencesFile => Path.Join(DataFolder, "preferences.json");
 
@@ -75,9 +82,10 @@ sealed partial class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>Starts the game and runs no frame yet.</summary>
+    /// <summary>Starts the game and runs no frame yet. Like a desktop, it holds its folder until it is closed.</summary>
     public GameHarness Start()
     {
+        folderLock ??= FolderLock.TryTake(DataFolder) ?? throw new InvalidOperationException("Another game holds the folder.");
         EnsureRoomServer();
         Device.HasQuit = false;
         game = new PlindoGame(new GameEnvironment
@@ -116,6 +124,8 @@ sealed partial class GameHarness : IDisposable
         Preferences.Dispose();
         whileClosed?.Invoke();
         Preferences = OpenPreferences();
+        folderLock?.Dispose();
+        folderLock = null;
         return this;
     }
 
@@ -176,7 +186,7 @@ sealed partial class GameHarness : IDisposable
         chatPeers.ForEach(peer => peer.Client.Dispose());
         Backend.Dispose();
         Log.Raised -= Record;
-        Directory.Delete(DataFolder, recursive: true);
+        Directory.Delete(TemporaryFolder, recursive: true);
     }
 
     PreferenceStore OpenPreferences() => new(PreferencesFile, (path, content) =>

@@ -50,7 +50,7 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
     /// <returns>The new player's id.</returns>
     public string AddPlayer(string name, int rating, string avatarUrl = "")
     {
-        var (id, ticket, _, _, _) = Login($"the device of player {name}");
+        var (id, ticket, _, _, _, _) = Login($"the device of player {name}");
         Call(BackendCall.UpdateUserTitleDisplayName, ticket, new UpdateUserTitleDisplayNameRequest(name));
         Call(BackendCall.UpdateAvatarUrl, ticket, new UpdateAvatarUrlRequest(avatarUrl));
         Server.Operator.SetStatistic(id, "Rating", rating);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Plindo.Engine.Tests.Platform;
 
 public sealed class PlatformTests : IDisposable
@@ -79,6 +81,40 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(expected, $"coins {again.GetInt("coins")}");
 
         void Record(LogSeverity severity, string text) => logged.Add((severity, text));
+    }
+
+    [Fact]
+    public async Task A_folder_is_held_against_a_second_open_here_and_in_other_processes_until_its_holder_is_gone()
+    {
+        var file = Path.Join(folder.FullName, FolderLock.FileName);
+        using (var held = FolderLock.TryTake(folder.FullName))
+        {
+            Assert.NotNull(held);
+            Assert.Null(FolderLock.TryTake(folder.FullName));
+            Assert.Equal(1, await ExitCodeAsync("flock", "--nonblock", file, "true"));
+        }
+
+        // flock(1) takes the operating system's lock, as the game does, and holds it itself while its command runs.
+        using var other = Process.Start(new ProcessStartInfo("flock", ["--close", file, "-c", "echo held; cat"])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+        Assert.Equal("held", await other.StandardOutput.ReadLineAsync());
+        Assert.Null(FolderLock.TryTake(folder.FullName));
+
+        other.Kill();
+        await other.WaitForExitAsync();
+        other.StandardInput.Close();
+        using var afterCrash = FolderLock.TryTake(folder.FullName);
+        Assert.NotNull(afterCrash);
+    }
+
+    static async Task<int> ExitCodeAsync(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        await process.WaitForExitAsync();
+        return process.ExitCode;
     }
 
     [Fact]

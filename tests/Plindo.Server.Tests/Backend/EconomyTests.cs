@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Plindo.Protocol.Backend;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
@@ -108,6 +109,36 @@ public sealed class EconomyTests : BackendTest
         await Change(50, "5.5");
         await Change(20, "2.2");
         Assert.Equal(670, CoinsOf(player));
+    }
+
+    [Fact]
+    public async Task A_login_tells_the_highest_number_of_its_series_that_a_change_was_answered_under()
+    {
+        const string Series = "00c0ffee00c0ffee";
+        var (device, other) = (NewDevice(), NewDevice());
+        var login = await LoginAsync(device);
+        var player = Stranger(login.SessionTicket) with { Id = login.PlayFabId };
+        foreach (var key in new[] { "5.1", "3.1", "6.6" })
+            await player.Get<VirtualCurrencyResult>(Add(1), $"{Series}.{key}");
+        await player.IsRefused(InsufficientFunds, Subtract(1000), $"{Series}.7.7");
+        Time.Advance(TimeSpan.FromDays(400));
+        await RestartAsync();
+
+        (string Device, string? Series, long Highest)[] cases =
+        [
+            (device, Series, 7), (device, "00c0ffee00c0ffef", 0), (device, null, 0), (device, "../../etc", 0), (other, Series, 0),
+        ];
+        foreach (var (asking, series, highest) in cases)
+        {
+            var answer = await Stranger().Get<LoginResult>(new LoginWithAndroidDeviceIDRequest(
+                asking, CreateAccount: true, ChangeSeries: series));
+            Assert.Equal((series, highest), (series, answer.ChangeSequence));
+        }
+
+        // A backend from before the number was told holds none, for the game that reads its answer.
+        var older = JsonNode.Parse(BackendJson.Write(login))!.AsObject();
+        Assert.True(older.Remove(nameof(LoginResult.ChangeSequence)));
+        Assert.Equal(0, BackendJson.Read<LoginResult>(older.ToJsonString()).ChangeSequence);
     }
 
     static AddUserVirtualCurrencyRequest Add(int coins) => new("IC", coins);

@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Backend.Account;
@@ -50,6 +51,7 @@ sealed class RefreshDataWithPlayfabRefreshSystem(Contexts contexts)
 /// <summary>
 /// Sends each login that is asked for. One that the backend refuses is not sent again. While the device id and its copy
 /// differ, each is tried without opening an account, so that a damaged one cannot open a new account in place of the old.
+/// The answer sets the numbering of the changes of the coins before anything that it sets off can make one.
 /// </summary>
 sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
     : Reaction<GameEntity>(contexts.game, GameMatcher.RequestPlayfabDeviceAuthenticate.Added())
@@ -73,10 +75,11 @@ sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
         var searching = identity.Candidates.Count > 1 && candidate < identity.Candidates.Count;
         var id = identity.Candidates[searching ? candidate : 0];
         BackendApi.LoginWithAndroidDeviceID(
-            new(id, BackendApi.DeviceModel, CreateAccount: !searching, BackendApi.TitleId, wanted),
+            new(id, BackendApi.DeviceModel, CreateAccount: !searching, BackendApi.TitleId, wanted, PendingChanges.Series),
             result =>
             {
                 identity.Settle(id);
+                PendingChanges.NumberAbove(result.ChangeSequence);
                 contexts.core.isGlobalLoading = false;
                 contexts.game.CreateEntity().AddPlayfabLoginResult(result);
             },

@@ -16,6 +16,9 @@ static class PendingChanges
     const string SeriesKey = "ChangeSeries";
     const string SequenceKey = "ChangeSequence";
 
+    /// <summary>The machine and the folder that the series belongs to.</summary>
+    const string HomeKey = "ChangeSeriesHome";
+
     public static List<PendingChange> All => [.. Read()];
 
     public static PendingChange? Find(string key) => Read().Where(change => change.Key == key).Cast<PendingChange?>().FirstOrDefault();
@@ -83,14 +86,62 @@ static class PendingChanges
     }
 
     /// <summary>
+    /// This folder's series of keys. A copy of the folder that is found elsewhere starts a series of its own, since the
+    /// original may play beside it on the same account and number its changes alike; the changes that the copy brought
+    /// keep their keys. A folder that is restored where it was keeps its series, and numbers on above the backend's. One
+    /// from before the series had a home starts one too, since it may have been copied.
+    /// </summary>
+    public static string Series
+    {
+        get
+        {
+            var home = $"{Environment.MachineName}:{GameEnvironment.Current.DataFolder}";
+            var series = Prefs.GetString(SeriesKey);
+            if (ChangeKey.IsSeries(series) && Prefs.GetString(HomeKey) == home)
+                return series;
+
+            if (Prefs.HasKey(HomeKey))
+                Log.Info($"The preferences come from {Prefs.GetString(HomeKey)}, so the changes made here start a series.");
+
+            series = RandomNumberGenerator.GetHexString(ChangeKey.SeriesLength, lowercase: true);
+            Prefs.SetString(SeriesKey, series);
+            Prefs.SetString(HomeKey, home);
+            Prefs.SetInt(SequenceKey, 0);
+            return series;
+        }
+    }
+
+    /// <summary>
+    /// Numbers the next change above the highest number of the series that the backend has answered, which is ahead of
+    /// this folder's when the folder was restored from an older copy, or a write of it failed. On the disk before the
+    /// next key is made.
+    /// </summary>
+    public static void NumberAbove(long answered)
+    {
+        if (answered <= Prefs.GetInt(SequenceKey))
+            return;
+
+        if (answered < int.MaxValue)
+        {
+            Prefs.SetInt(SequenceKey, (int)answered);
+        }
+        else
+        {
+            // The counter cannot pass it, so the folder goes on in a new series.
+            Prefs.DeleteKey(SeriesKey);
+            _ = Series;
+        }
+
+        Prefs.Flush();
+    }
+
+    /// <summary>
     /// The next key of this device's series, which also tells the backend what it may forget: nothing from the oldest
     /// pending change on, or from <paramref name="unsent"/>, a key made for a change that is not stored yet.
     /// </summary>
     public static string NewKey(string? unsent = null)
     {
-        if (Prefs.GetString(SeriesKey) is not { Length: ChangeKey.SeriesLength } series)
-            Prefs.SetString(SeriesKey, series = RandomNumberGenerator.GetHexString(ChangeKey.SeriesLength, lowercase: true));
-
+        var series = Series;
         var sequence = Prefs.GetInt(SequenceKey) + 1L;
         Prefs.SetInt(SequenceKey, (int)sequence);
         var unsettled = Read().SelectMany(Goods.Keys).Append(unsent).Select(text =>

@@ -59,6 +59,15 @@ sealed class Receipts(Database database, TimeProvider time)
         return answer;
     }
 
+    /// <summary>
+    /// The highest number of the series that a change was answered under, or 0. That receipt is never forgotten, since a
+    /// key says only what is settled below itself.
+    /// </summary>
+    public long Highest(string account, string series) => database.Rows(
+        "SELECT max(sequence) FROM receipts WHERE account = ?1 AND series = ?2",
+        row => row.IsDBNull(0) ? 0 : row.GetInt64(0),
+        account, series).Single();
+
     /// <summary>A refusal is remembered too: a late copy of the call must not succeed after its sender heard no.</summary>
     BackendAnswer AnswerOrRefusal(Func<BackendAnswer> apply)
     {

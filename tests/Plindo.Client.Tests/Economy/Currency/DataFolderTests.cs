@@ -1,0 +1,132 @@
+using Plindo.Client.Economy;
+using Plindo.Client.Economy.Currency;
+using Plindo.Desktop.Hosting;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Client.Tests.Economy.Currency;
+
+/// <summary>
+/// However often the folder of a game is started, and whatever older copy it is put back from, each change of the coins
+/// counts once on the backend.
+/// </summary>
+public sealed class DataFolderTests : IDisposable
+{
+    const int Start = 5000;
+    const int Fee = 100;
+    const int Reward = 300;
+
+    /// <summary>Keeps its files where a desktop started with no other settings keeps them in its data folder.</summary>
+    readonly GameHarness game = new GameHarness(folder: Path.Join("profiles", "local")).AsReturningPlayer();
+
+    public DataFolderTests()
+    {
+        game.Backend.Coins = Start;
+
+        // The table whose fee is 100.
+        game.Preferences.SetInt("CurrentTable", 1);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public async Task A_second_start_on_the_folder_of_a_game_that_runs_ends_with_one_line_and_the_first_plays_on()
+    {
+        game.Boot();
+        PayAndWin();
+        List<string> told = [];
+        var console = Console.Error;
+        var written = new StringWriter();
+        Console.SetError(written);
+        int code;
+        try
+        {
+            code = await DesktopProgram.RunAsync([$"--Data={game.TemporaryFolder}"], told.Add);
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        var line = Assert.Single(told);
+        Assert.Equal(1, code);
+        Assert.Equal(line + Environment.NewLine, written.ToString());
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        Assert.Contains(game.TemporaryFolder, line, StringComparison.Ordinal);
+
+        PayAndWin();
+        game.Restart();
+        Assert.Equal(Start + (2 * (Reward - Fee)), game.Backend.Coins);
+        Assert.True(game.Shows(game.Backend.Coins.ToInvariant(), below: "CoinCounter"));
+    }
+
+    [Fact]
+    public void A_folder_put_back_from_a_copy_taken_before_a_fee_and_a_reward_counts_the_next_fee_and_reward_too()
+    {
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        game.Boot();
+        PayAndWin();
+        game.Quit();
+        File.WriteAllBytes(game.PreferencesFile, copy);
+        game.Quit().Boot();
+        PayAndWin();
+
+        Assert.Equal(Start + 1 + (2 * (Reward - Fee)), game.Backend.Coins);
+        Assert.Empty(PendingChanges.All);
+    }
+
+    [Fact]
+    public void A_copy_of_the_folder_that_is_found_elsewhere_numbers_its_changes_in_a_series_of_its_own()
+    {
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        using var copy = new GameHarness();
+        File.Copy(game.PreferencesFile, copy.PreferencesFile);
+
+        copy.Quit().Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        copy.Run(1);
+
+        // Both may play at once on one account, where the backend's numbers could not keep them apart.
+        Assert.NotEqual(SeriesOf(game.Backend), SeriesOf(copy.Backend));
+        Assert.Equal(501, copy.Backend.Coins);
+
+        static string SeriesOf(TestBackend backend) =>
+            ChangeKey.TryParse(backend.Keys(BackendCall.AddUserVirtualCurrency).Single(), out var key) ? key.Series : "";
+    }
+
+    [Fact]
+    public void A_folder_of_an_older_game_settles_the_change_it_kept_under_its_key_and_numbers_the_next_in_a_new_series()
+    {
+        game.Boot().Backend.LoseAnswer(BackendCall.AddUserVirtualCurrency);
+        Rewards.Give(CurrencyType.Coin, Reward);
+        game.Run(1);
+        game.Quit();
+
+        // An older game kept its series without a home.
+        game.Preferences.DeleteKey("ChangeSeriesHome");
+        game.Quit().Boot();
+        PayAndWin();
+
+        var keys = game.Backend.Keys(BackendCall.AddUserVirtualCurrency).ConvertAll(text =>
+            ChangeKey.TryParse(text, out var key) ? key.Series : "");
+        Assert.Equal(Start + Reward + (Reward - Fee), game.Backend.Coins);
+        Assert.Equal(2, keys.Count);
+        Assert.NotEqual(keys[0], keys[1]);
+    }
+
+    /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
+    void PayAndWin()
+    {
+        Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Pay"] = "" });
+        game.Run(1);
+        Rewards.Give(CurrencyType.Coin, Reward);
+        game.Run(1);
+    }
+}
