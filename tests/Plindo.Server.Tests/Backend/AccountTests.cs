@@ -115,6 +115,8 @@ public sealed class AccountTests : BackendTest
             (sara, new string('x', 25), null),
             (sara, "sara", null),
             (sara, "Sara", null),
+            (other, "Jose\u0301", null), // The accent as a mark of its own.
+            (sara, "JOSÉ", DisplayNameTaken),
             (other, "ستاره\u200Cی شب", null), // The half-space between letters, as Farsi writes it.
             (other, "ab", InvalidDisplayName),
             (other, " a  ", InvalidDisplayName),
@@ -129,11 +131,16 @@ public sealed class AccountTests : BackendTest
             (other, "\u200B\u200B\u200B", InvalidDisplayName),
             (other, "\u3164\u2060\u3164", InvalidDisplayName),
             (other, "\U000E0041\U000E0042", InvalidDisplayName),
+            (other, "\u0301\u0308\u0301", InvalidDisplayName),
+            (other, "\u20DD\u0903\u20DD", InvalidDisplayName),
             (other, "Sara", DisplayNameTaken),
             (other, "SARA ", DisplayNameTaken),
             (other, "Sa\u200Bra", DisplayNameTaken),
             (other, "\u2060Sara\u200D", DisplayNameTaken),
             (other, "Sara\U000E0041", DisplayNameTaken),
+            (other, "ＳＡＲＡ", DisplayNameTaken),
+            (other, "𝐒𝐚𝐫𝐚", DisplayNameTaken),
+            (other, "Ⓢⓐⓡⓐ", DisplayNameTaken),
             (other, sara.Id, DisplayNameTaken),
             (sara, "ستارهی شب", DisplayNameTaken),
         ];
