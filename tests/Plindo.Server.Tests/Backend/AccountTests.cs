@@ -1,5 +1,6 @@
 using System.Text;
 using Plindo.Protocol.Backend;
+using Plindo.Server.Backend.Calls;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
 namespace Plindo.Server.Tests.Backend;
@@ -102,6 +103,33 @@ public sealed class AccountTests : BackendTest
         var tooMany = Enumerable.Range(0, 65).ToDictionary(n => $"{n}", _ => "");
         await player.IsRefused(LimitExceeded, new UpdateUserDataRequest(tooMany));
         Assert.Equal(new() { ["Ban"] = "Perm|Cheating" }, Operator.Read(player.Id).UserData);
+    }
+
+    [Fact]
+    public async Task What_a_client_stores_is_bounded_by_the_value_and_by_the_account_in_bytes()
+    {
+        const int Value = UserData.MaxValueBytes;
+        var player = await NewPlayerAsync();
+        (string Key, string Value, bool Kept)[] writes =
+        [
+            ("A", new string('x', Value), true),
+            ("B", new string('x', Value + 1), false),
+            ("B", new string('س', Value / 2 + 1), false), // Two bytes each.
+            ("B", new string('x', Value - 2), true), // The two keys bring the account to its limit.
+            ("C", "x", false),
+            ("A", "x", true), // A value that is replaced counts once.
+            ("C", new string('x', Value - 2), true),
+        ];
+
+        foreach (var (row, (key, value, kept)) in writes.Index())
+        {
+            var answer = await player.Send(new UpdateUserDataRequest(new() { [key] = value }));
+            PlayFabErrorCode? outcome = answer.IsSuccess ? null : BackendJson.Read<PlayFabError>(answer.Json).Error;
+            Assert.Equal((row, kept ? null : (PlayFabErrorCode?)LimitExceeded), (row, outcome));
+        }
+
+        var stored = Operator.Read(player.Id).UserData;
+        Assert.Equal(("x", Value - 2, Value - 2), (stored["A"], stored["B"]?.Length, stored["C"]?.Length));
     }
 
     [Fact]
