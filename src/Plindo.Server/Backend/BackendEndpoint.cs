@@ -56,7 +56,8 @@ sealed class BackendEndpoint(BackendCore core) : IDisposable
         await turn.WaitAsync(aborted);
         try
         {
-            return core.Handle(new(path[Prefix.Length..], ticket, key, json), request.Host.Host.Trim('[', ']'));
+            var call = new BackendEnvelope(path[Prefix.Length..], ticket, key, json);
+            return core.Handle(call, request.Host.Host.Trim('[', ']'), request.HttpContext.Connection.RemoteIpAddress);
         }
         finally
         {

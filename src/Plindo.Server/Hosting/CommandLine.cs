@@ -31,6 +31,9 @@ static class CommandLine
           --Rooms:MaxPerAddress=N     of them from one IP address ({Defaults.Rooms.MaxPerAddress})
           --Backend:MaxConnections=N  connections to the backend at once ({Defaults.MaxConnections})
           --Backend:MaxPerAddress=N   of them from one IP address ({Defaults.MaxPerAddress})
+          --Backend:NewAccountsPerAddress=N
+                                      new accounts that one IP address may open at once, then one every ten minutes
+                                      ({Defaults.NewAccountsPerAddress})
         Beyond these, a new connection is closed at once. The two totals together stay {OpenFiles.Reserved} below the files
         that the process may open ({OpenFiles.Limit}, from ulimit -n), and by default share out the rest, three to one.
 
@@ -46,7 +49,7 @@ static class CommandLine
     static readonly string[] Keys =
     [
         "Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace", "Rooms:MaxConnections",
-        "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress",
+        "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress", "Backend:NewAccountsPerAddress",
     ];
 
     /// <returns>The exit code.</returns>

@@ -25,6 +25,7 @@ public sealed class PlindoServer : IAsyncDisposable
         try
         {
             server.Backend.RoomServer = server.web.Services.GetRequiredService<RoomHost>().EndPoint;
+            server.Backend.NewAccountsPerAddress = settings.NewAccountsPerAddress;
             await server.ListenAsync(settings.Urls);
             return server;
         }
