@@ -68,7 +68,7 @@ public sealed class PlindoServer : IAsyncDisposable
         builder.WebHost.UseKestrelCore().UseUrls(settings.Urls).ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = BackendEndpoint.MaxRequestBytes;
+            BackendConnections.Limit(kestrel.Limits);
             kestrel.ConfigureEndpointDefaults(connections.Cap);
         });
         builder.Logging
