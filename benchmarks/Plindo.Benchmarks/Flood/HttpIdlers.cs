@@ -11,7 +11,8 @@ namespace Plindo.Benchmarks.Flood;
 /// <summary>
 /// HTTP connections from 50 addresses that hold the backend's places and ask nothing: 3,000 that send nothing at all, and
 /// 1,200 that send a request's headers a byte every 5 s. One that the server closes connects again half a second later. Beside
-/// them, the game's own transport calls the backend once a second from an address of its own.
+/// them, the game's own transport calls the backend once a second from an address of its own, each time on a new connection,
+/// as a game does whose connection has timed out between two calls.
 /// </summary>
 static class HttpIdlers
 {
@@ -37,9 +38,8 @@ static class HttpIdlers
     public static async Task<string> AttackAsync(ServerProcess server, Func<bool> seated)
     {
         var backend = server.Backend!;
-        using var transport = new HttpBackendTransport(backend);
         var device = Guid.NewGuid().ToString();
-        var ticket = BackendJson.Read<LoginResult>((await CallAsync(transport, Login(device, null)))!.Json).SessionTicket;
+        var ticket = BackendJson.Read<LoginResult>((await CallAsync(backend, Login(device, null)))!.Json).SessionTicket;
 
         using var stop = new CancellationTokenSource(Gathering + Calling + AnswerPatience);
         var tally = new Tally();
@@ -49,11 +49,18 @@ static class HttpIdlers
         await Task.Delay(Gathering);
 
         var calls = new List<Task<BackendAnswer?>>();
+        Task<BackendAnswer?>? lastLogin = null;
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < Calling; await Task.Delay(CallInterval))
         {
+            // Only an account's latest tickets stay good.
+            if (lastLogin is { IsCompletedSuccessfully: true, Result: { IsSuccess: true, Json: var json } })
+                ticket = BackendJson.Read<LoginResult>(json).SessionTicket;
+
             // Half of them write, since a login opens a session.
-            var call = calls.Count % 2 == 0 ? new(BackendCall.GetTime.ToString(), ticket, null, "{}") : Login(device, ticket);
-            calls.Add(CallAsync(transport, call));
+            var isLogin = calls.Count % 2 == 1;
+            var call = CallAsync(backend, isLogin ? Login(device, ticket) : new(BackendCall.GetTime.ToString(), ticket, null, "{}"));
+            calls.Add(call);
+            lastLogin = isLogin ? call : lastLogin;
         }
 
         var answered = (await Task.WhenAll(calls)).Count(answer => answer is { IsSuccess: true });
@@ -70,8 +77,9 @@ static class HttpIdlers
         BackendJson.Write(new LoginWithAndroidDeviceIDRequest(device, CreateAccount: true)));
 
     /// <returns>The answer, or null if none came while the game would wait.</returns>
-    static async Task<BackendAnswer?> CallAsync(HttpBackendTransport transport, BackendEnvelope call)
+    static async Task<BackendAnswer?> CallAsync(Uri backend, BackendEnvelope call)
     {
+        using var transport = new HttpBackendTransport(backend);
         var answer = new TaskCompletionSource<BackendAnswer?>(TaskCreationOptions.RunContinuationsAsynchronously);
         transport.Send(call, answer.SetResult);
         return await Task.WhenAny(answer.Task, Task.Delay(AnswerPatience)) == answer.Task ? await answer.Task : null;

@@ -10,7 +10,8 @@ sealed class UserData(Database database, TimeProvider time)
     public const int MaxKeys = 64;
 
     /// <summary>
-    /// The bytes of UTF-8 that a value may take. The game's largest, the purchase history, grows by some 23 for each purchase.
+    /// The bytes of UTF-8 that a value may take. The game's largest, the purchase history, grows by 25 with each purchase, so
+    /// this holds some 2,600 of them.
     /// </summary>
     public const int MaxValueBytes = 64 * 1024;
 
