@@ -13,7 +13,7 @@ namespace Plindo.Server.Hosting;
 /// </summary>
 sealed class BackendConnections(ServerSettings settings, TimeProvider time)
 {
-    /// <summary>A request's headers must come within this, from its first byte; the rooms are as patient with a greeting.</summary>
+    /// <summary>A request's headers must come within this, from their first byte.</summary>
     public static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
 
     /// <summary>Kestrel's own rate, below which a body is cut off once it has had its grace.</summary>

@@ -46,19 +46,27 @@ sealed class ConnectionRoster
         LinkedListNode<Member>? place;
         bool gaveWay;
 
+        /// <summary>More than one only over HTTP/2, which may carry several at once.</summary>
+        int callsUnderWay;
+
         public string Address => address;
 
         public void Arrived()
         {
             lock (roster.holding)
+            {
+                callsUnderWay++;
                 Remove();
+            }
         }
 
         public void Answered()
         {
             lock (roster.holding)
             {
-                if (!gaveWay)
+                // A request that the endpoint turned down before it had arrived whole has no call to end.
+                callsUnderWay = Math.Max(0, callsUnderWay - 1);
+                if (callsUnderWay == 0 && !gaveWay)
                     Wait();
             }
         }

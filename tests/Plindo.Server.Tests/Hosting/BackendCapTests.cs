@@ -56,6 +56,8 @@ public sealed class BackendCapTests : IAsyncLifetime
         var closed = new List<string>();
         var (a, b, c) = (Join("a"), Join("b"), Join("c"));
         a.Arrived();
+        a.Arrived(); // Two calls at once, over HTTP/2.
+        a.Answered();
         b.Arrived();
         b.Answered();
 
