@@ -14,10 +14,10 @@ namespace Plindo.Server.Hosting;
 sealed class BackendConnections(ServerSettings settings, TimeProvider time)
 {
     /// <summary>A request's headers must come within this, from their first byte.</summary>
-    public static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
+    static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
 
     /// <summary>Kestrel's own rate, below which a body is cut off once it has had its grace.</summary>
-    public static readonly MinDataRate BodyRate = new(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
+    static readonly MinDataRate BodyRate = new(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
 
     readonly ConnectionRoster roster = new();
     ConnectionGate? gate;
