@@ -28,6 +28,13 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
         }
     }
 
+    /// <summary>Whether the address may have one more connection, were there room among all of them.</summary>
+    public bool HasRoomFrom(string address)
+    {
+        lock (counting)
+            return byAddress.GetValueOrDefault(address) < maxPerAddress;
+    }
+
     /// <summary>Counts the connection in, if there is room for it. Each one let in must be let go once.</summary>
     public bool TryAdmit(string address)
     {

@@ -50,6 +50,8 @@ static class FloodRun
             var report = $"{ports.Sent} bytes asked, {ports.Received} sent back, to {ports.Answered} of the ports";
             return Target.Report("bytes back per byte", ratio, ReflectionLimit, "bytes") ? report : $"{report} FAILED";
         }),
+        ["http-idlers"] = new("4,200 idle HTTP connections from 50 addresses", [], HttpIdlers.AttackAsync),
+        ["hoarders"] = new("4 accounts storing 64 values of 250 KB", [], Hoarders.AttackAsync),
     };
 
     public static async Task<int> RunAsync(string[] args)
@@ -78,13 +80,17 @@ static class FloodRun
         var attack = scenario.AttackAsync(server, () => table.JoinTimes.Count >= joinsBefore + Seats.Count);
         var memory = WatchMemoryAsync(server.Process, attack);
         string outcome;
+        var attacked = true;
         try
         {
+            // An attack that keeps figures of its own says FAILED when one misses its limit.
             outcome = await attack;
+            attacked = !outcome.EndsWith(" FAILED", StringComparison.Ordinal);
         }
         catch (Exception error)
         {
             outcome = $"the attack failed: {error.Message}";
+            attacked = false;
         }
 
         // The last match ran beside the flood too, and should be let finish.
@@ -108,7 +114,7 @@ static class FloodRun
         if (!lived)
             Console.WriteLine($"the server's last words: {log[^Math.Min(log.Length, 400)..]}");
 
-        return Target.Report("the server died", lived ? 0 : 1, 0, "times")
+        return attacked & Target.Report("the server died", lived ? 0 : 1, 0, "times")
             & Target.Report("matches lost", lost, 0, "matches")
             & Target.Report("join time, p99", joinP99, JoinLimitMs, "ms")
             & Target.Report("server's peak memory", peak / 1e6, MemoryLimit / 1e6, "MB");
@@ -141,7 +147,7 @@ static class FloodRun
         return peak;
     }
 
-    static async Task WaitUntilAsync(Func<bool> condition, TimeSpan patience)
+    internal static async Task WaitUntilAsync(Func<bool> condition, TimeSpan patience)
     {
         var clock = Stopwatch.StartNew();
         while (!condition() && clock.Elapsed < patience)

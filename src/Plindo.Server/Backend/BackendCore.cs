@@ -22,6 +22,7 @@ public sealed class BackendCore : IDisposable
     readonly ILogger log;
     readonly Database database;
     readonly Accounts accounts;
+    readonly Newcomers newcomers;
     readonly Receipts receipts;
     readonly Wallets wallets;
     readonly UserData userData;
@@ -37,6 +38,7 @@ public sealed class BackendCore : IDisposable
         this.log = log ?? NullLogger.Instance;
         database = new(Path.Combine(folder, DatabaseName));
         accounts = new(database, random);
+        newcomers = new(time);
         receipts = new(database, time);
         wallets = new(database);
         userData = new(database, time);
@@ -55,9 +57,13 @@ public sealed class BackendCore : IDisposable
     /// <summary>Where the room server listens. Players are sent there unless the title data names another.</summary>
     public IPEndPoint? RoomServer { get; set; }
 
+    /// <summary>The new accounts that one address may open at once; after those, one more every ten minutes.</summary>
+    public int NewAccountsPerAddress { get; set; } = int.MaxValue;
+
     /// <summary>Answers one call; any thread may ask.</summary>
     /// <param name="host">The name under which the caller reached this machine.</param>
-    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1")
+    /// <param name="from">The caller's address, by which new accounts are rationed; none for a caller in this process.</param>
+    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1", IPAddress? from = null)
     {
         if (!CallsByName.TryGetValue(envelope.Call, out var call))
             return BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, "There is no such call."));
@@ -65,7 +71,7 @@ public sealed class BackendCore : IDisposable
         try
         {
             return database.Transact(() => call == BackendCall.LoginWithAndroidDeviceID
-                ? BackendAnswer.Success(Login(Parse<LoginWithAndroidDeviceIDRequest>(envelope), host))
+                ? BackendAnswer.Success(Login(Parse<LoginWithAndroidDeviceIDRequest>(envelope), host, from))
                 : Route(call, envelope, accounts.Authenticate(envelope.SessionTicket)));
         }
         catch (Refusal refusal)
@@ -124,7 +130,7 @@ public sealed class BackendCore : IDisposable
     }
 
     /// <summary>Keeps no receipt, which would hold the ticket in the clear; logging in twice does no harm.</summary>
-    LoginResult Login(LoginWithAndroidDeviceIDRequest request, string host)
+    LoginResult Login(LoginWithAndroidDeviceIDRequest request, string host, IPAddress? from)
     {
         var deviceId = request.AndroidDeviceId;
         Refusal.Check(deviceId.Length is >= 16 and <= 128, nameof(request.AndroidDeviceId), "has 16 to 128 characters");
@@ -132,6 +138,8 @@ public sealed class BackendCore : IDisposable
         var known = accounts.FindByDevice(deviceId);
         if (known is null && !request.CreateAccount)
             throw new Refusal(PlayFabErrorCode.AccountNotFound, "This device has no account.");
+        if (known is null)
+            newcomers.Admit(from, NewAccountsPerAddress);
 
         var account = known ?? accounts.Create(deviceId);
         if (known is null)

@@ -18,17 +18,25 @@ sealed class BackendEndpoint(BackendCore core) : IDisposable
 
     public async Task ServeAsync(HttpContext context)
     {
-        var answer = await AnswerAsync(context.Request, context.RequestAborted);
-        var body = Encoding.UTF8.GetBytes(answer.Json);
-        context.Response.StatusCode = answer.Status;
-        context.Response.ContentType = "application/json";
-        context.Response.ContentLength = body.Length;
-        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+        var progress = context.Features.Get<ICallProgress>();
+        try
+        {
+            var answer = await AnswerAsync(context.Request, progress, context.RequestAborted);
+            var body = Encoding.UTF8.GetBytes(answer.Json);
+            context.Response.StatusCode = answer.Status;
+            context.Response.ContentType = "application/json";
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body, context.RequestAborted);
+        }
+        finally
+        {
+            progress?.Answered();
+        }
     }
 
     public void Dispose() => turn.Dispose();
 
-    async Task<BackendAnswer> AnswerAsync(HttpRequest request, CancellationToken aborted)
+    async Task<BackendAnswer> AnswerAsync(HttpRequest request, ICallProgress? progress, CancellationToken aborted)
     {
         var path = request.Path.Value ?? "";
         if (!HttpMethods.IsPost(request.Method) || !path.StartsWith(Prefix, StringComparison.Ordinal))
@@ -49,6 +57,7 @@ sealed class BackendEndpoint(BackendCore core) : IDisposable
             return BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request is not whole UTF-8 text."));
         }
 
+        progress?.Arrived();
         var authorization = request.Headers.Authorization.ToString();
         var ticket = authorization.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase) ? authorization[Bearer.Length..] : null;
         string? key = request.Headers[BackendEnvelope.IdempotencyHeader];
@@ -56,11 +65,22 @@ sealed class BackendEndpoint(BackendCore core) : IDisposable
         await turn.WaitAsync(aborted);
         try
         {
-            return core.Handle(new(path[Prefix.Length..], ticket, key, json), request.Host.Host.Trim('[', ']'));
+            var call = new BackendEnvelope(path[Prefix.Length..], ticket, key, json);
+            return core.Handle(call, request.Host.Host.Trim('[', ']'), request.HttpContext.Connection.RemoteIpAddress);
         }
         finally
         {
             turn.Release();
         }
     }
+}
+
+/// <summary>What a connection is told of its calls, so that one that waits for nothing may be closed to make room.</summary>
+interface ICallProgress
+{
+    /// <summary>A call has arrived whole and is being answered.</summary>
+    void Arrived();
+
+    /// <summary>The call is over, answered or not, and the connection waits for the next.</summary>
+    void Answered();
 }

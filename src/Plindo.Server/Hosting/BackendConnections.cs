@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Plindo.Net;
 using Plindo.Server.Backend;
@@ -6,12 +7,29 @@ using Plindo.Server.Backend;
 namespace Plindo.Server.Hosting;
 
 /// <summary>
-/// Holds the backend to its caps, on all the addresses where it listens together: a connection beyond them is closed as soon
-/// as it is accepted, before a byte of it is read.
+/// Holds the backend to its caps, on all the addresses where it listens together. When all the places are taken, a newcomer
+/// takes that of the connection that has waited for nothing the longest; when every one has a call under way, or its address
+/// has all that it may, the newcomer is closed as soon as it is accepted, before a byte of it is read.
 /// </summary>
 sealed class BackendConnections(ServerSettings settings, TimeProvider time)
 {
+    /// <summary>A request's headers must come within this, from their first byte.</summary>
+    static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
+
+    /// <summary>Kestrel's own rate, below which a body is cut off once it has had its grace.</summary>
+    static readonly MinDataRate BodyRate = new(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
+
+    readonly ConnectionRoster roster = new();
     ConnectionGate? gate;
+
+    /// <summary>The backend's timeouts, which match those of the rooms.</summary>
+    public static void Limit(KestrelServerLimits limits)
+    {
+        limits.KeepAliveTimeout = NetworkLimits.Server.MaxSilence;
+        limits.RequestHeadersTimeout = HeadersTime;
+        limits.MinRequestBodyDataRate = BodyRate;
+        limits.MaxRequestBodySize = BackendEndpoint.MaxRequestBytes;
+    }
 
     public void Cap(ListenOptions listen)
     {
@@ -21,16 +39,21 @@ sealed class BackendConnections(ServerSettings settings, TimeProvider time)
         listen.Use(next => async connection =>
         {
             var address = (connection.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? "";
+            if (shared.Count >= shared.MaxConnections && shared.HasRoomFrom(address) && roster.MakeRoom() is { } idlest)
+                shared.Release(idlest);
             if (!shared.TryAdmit(address))
                 return;
 
+            var member = roster.Join(address, () => connection.Abort(new ConnectionAbortedException("It made room for another.")));
+            connection.Features.Set<ICallProgress>(member);
             try
             {
                 await next(connection);
             }
             finally
             {
-                shared.Release(address);
+                if (member.Leave())
+                    shared.Release(address);
             }
         });
     }

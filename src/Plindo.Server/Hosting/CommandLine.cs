@@ -31,8 +31,12 @@ static class CommandLine
           --Rooms:MaxPerAddress=N     of them from one IP address ({Defaults.Rooms.MaxPerAddress})
           --Backend:MaxConnections=N  connections to the backend at once ({Defaults.MaxConnections})
           --Backend:MaxPerAddress=N   of them from one IP address ({Defaults.MaxPerAddress})
-        Beyond these, a new connection is closed at once. The two totals together stay {OpenFiles.Reserved} below the files
-        that the process may open ({OpenFiles.Limit}, from ulimit -n), and by default share out the rest, three to one.
+        Beyond these, a new connection is closed at once, unless a backend connection that waits for nothing makes room for
+        it. The two totals together stay {OpenFiles.Reserved} below the files that the process may open ({OpenFiles.Limit}, from
+        ulimit -n), and by default share out the rest, three to one.
+          --Backend:NewAccountsPerAddress=N
+                                      new accounts that one IP address may open at once, then one every ten minutes
+                                      ({Defaults.NewAccountsPerAddress})
 
         Errands, which also work while a server runs on the same folder. A player sees the change at the next login:
           show PLAYER           print the account with that id
@@ -46,7 +50,7 @@ static class CommandLine
     static readonly string[] Keys =
     [
         "Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace", "Rooms:MaxConnections",
-        "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress",
+        "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress", "Backend:NewAccountsPerAddress",
     ];
 
     /// <returns>The exit code.</returns>

@@ -25,6 +25,7 @@ public sealed class PlindoServer : IAsyncDisposable
         try
         {
             server.Backend.RoomServer = server.web.Services.GetRequiredService<RoomHost>().EndPoint;
+            server.Backend.NewAccountsPerAddress = settings.NewAccountsPerAddress;
             await server.ListenAsync(settings.Urls);
             return server;
         }
@@ -67,7 +68,7 @@ public sealed class PlindoServer : IAsyncDisposable
         builder.WebHost.UseKestrelCore().UseUrls(settings.Urls).ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = BackendEndpoint.MaxRequestBytes;
+            BackendConnections.Limit(kestrel.Limits);
             kestrel.ConfigureEndpointDefaults(connections.Cap);
         });
         builder.Logging

@@ -18,16 +18,26 @@ public sealed record ServerSettings(string Data)
     /// <summary>The backend's connections at once from one address; a game keeps one or two.</summary>
     public int MaxPerAddress { get; init; } = 64;
 
+    /// <summary>
+    /// The new accounts that one IP address may open at once, and then one more every ten minutes: enough for a café whose
+    /// machines all start the game for the first time in the same hour.
+    /// </summary>
+    public int NewAccountsPerAddress { get; init; } = 30;
+
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     public static string DefaultData => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Plindo");
 
-    /// <summary>For a server inside the game: on free loopback ports, quick to seat its bots, and quiet.</summary>
+    /// <summary>
+    /// For a server inside the game: on free loopback ports, quick to seat its bots, quiet, and with no ration of accounts
+    /// for the one player that it serves.
+    /// </summary>
     public static ServerSettings Embedded(string data) => new(data)
     {
         Urls = "http://127.0.0.1:0",
+        NewAccountsPerAddress = int.MaxValue,
         Rooms = new RoomSettings { Port = 0, SeatWait = TimeSpan.FromSeconds(1.5) },
         LogLevel = LogLevel.Warning,
     };
@@ -53,6 +63,8 @@ public sealed record ServerSettings(string Data)
             },
             MaxConnections = Read("Backend:MaxConnections", MaxConnections, connections, IsConnectionCount),
             MaxPerAddress = Read("Backend:MaxPerAddress", MaxPerAddress, connections, IsConnectionCount),
+            NewAccountsPerAddress = Read(
+                "Backend:NewAccountsPerAddress", NewAccountsPerAddress, "a number from 1 to 1000000", n => n is >= 1 and <= 1_000_000),
         };
 
         // Together, or the process could still run out of files.

@@ -1,5 +1,6 @@
 using System.Text;
 using Plindo.Protocol.Backend;
+using Plindo.Server.Backend.Calls;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
 namespace Plindo.Server.Tests.Backend;
@@ -105,6 +106,33 @@ public sealed class AccountTests : BackendTest
     }
 
     [Fact]
+    public async Task What_a_client_stores_is_bounded_by_the_value_and_by_the_account_in_bytes()
+    {
+        const int Value = UserData.MaxValueBytes;
+        var player = await NewPlayerAsync();
+        (string Key, string Value, bool Kept)[] writes =
+        [
+            ("A", new string('x', Value), true),
+            ("B", new string('x', Value + 1), false),
+            ("B", new string('س', Value / 2 + 1), false), // Two bytes each.
+            ("B", new string('x', Value - 2), true), // The two keys bring the account to its limit.
+            ("C", "x", false),
+            ("A", "x", true), // A value that is replaced counts once.
+            ("C", new string('x', Value - 2), true),
+        ];
+
+        foreach (var (row, (key, value, kept)) in writes.Index())
+        {
+            var answer = await player.Send(new UpdateUserDataRequest(new() { [key] = value }));
+            PlayFabErrorCode? outcome = answer.IsSuccess ? null : BackendJson.Read<PlayFabError>(answer.Json).Error;
+            Assert.Equal((row, kept ? null : (PlayFabErrorCode?)LimitExceeded), (row, outcome));
+        }
+
+        var stored = Operator.Read(player.Id).UserData;
+        Assert.Equal(("x", Value - 2, Value - 2), (stored["A"], stored["B"]?.Length, stored["C"]?.Length));
+    }
+
+    [Fact]
     public async Task A_name_must_be_fit_for_a_room_readable_and_unlike_any_other()
     {
         var (sara, other) = (await NewPlayerAsync(), await NewPlayerAsync());
@@ -115,6 +143,8 @@ public sealed class AccountTests : BackendTest
             (sara, new string('x', 25), null),
             (sara, "sara", null),
             (sara, "Sara", null),
+            (other, "Jose\u0301", null), // The accent as a mark of its own.
+            (sara, "JOSÉ", DisplayNameTaken),
             (other, "ستاره\u200Cی شب", null), // The half-space between letters, as Farsi writes it.
             (other, "ab", InvalidDisplayName),
             (other, " a  ", InvalidDisplayName),
@@ -129,11 +159,16 @@ public sealed class AccountTests : BackendTest
             (other, "\u200B\u200B\u200B", InvalidDisplayName),
             (other, "\u3164\u2060\u3164", InvalidDisplayName),
             (other, "\U000E0041\U000E0042", InvalidDisplayName),
+            (other, "\u0301\u0308\u0301", InvalidDisplayName),
+            (other, "\u20DD\u0903\u20DD", InvalidDisplayName),
             (other, "Sara", DisplayNameTaken),
             (other, "SARA ", DisplayNameTaken),
             (other, "Sa\u200Bra", DisplayNameTaken),
             (other, "\u2060Sara\u200D", DisplayNameTaken),
             (other, "Sara\U000E0041", DisplayNameTaken),
+            (other, "ＳＡＲＡ", DisplayNameTaken),
+            (other, "𝐒𝐚𝐫𝐚", DisplayNameTaken),
+            (other, "Ⓢⓐⓡⓐ", DisplayNameTaken),
             (other, sara.Id, DisplayNameTaken),
             (sara, "ستارهی شب", DisplayNameTaken),
         ];

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Plindo.Protocol.Backend;
@@ -8,8 +11,12 @@ namespace Plindo.Server.Tests.Backend;
 public sealed record Caller(Func<Uri> Backend, string? Ticket)
 {
     static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+    static readonly ConcurrentDictionary<IPAddress, HttpClient> HttpFrom = [];
 
     public string Id { get; init; } = "";
+
+    /// <summary>The loopback address that its connections come from, if not 127.0.0.1.</summary>
+    public IPAddress? From { get; init; }
 
     public async Task<TResult> Get<TResult>(object request, string? key = null)
     {
@@ -44,7 +51,28 @@ public sealed record Caller(Func<Uri> Backend, string? Ticket)
         if (key is not null)
             request.Headers.Add("Idempotency-Key", key);
 
-        using var response = await Http.SendAsync(request);
+        var http = From is null ? Http : HttpFrom.GetOrAdd(From, BoundTo);
+        using var response = await http.SendAsync(request);
         return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
+
+    static HttpClient BoundTo(IPAddress address) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(address, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
 }

@@ -21,7 +21,7 @@ public sealed class BackendCapTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Connections_beyond_a_cap_are_closed_at_once_and_those_held_are_still_answered()
+    public async Task At_a_full_cap_the_connection_that_has_waited_longest_for_nothing_gives_way_to_a_newcomer()
     {
         // Each is answered before the next comes, since the server lets in connections on many threads at once.
         using var first = await ConnectAsync("127.0.0.1");
@@ -30,38 +30,48 @@ public sealed class BackendCapTests : IAsyncLifetime
         Assert.StartsWith("HTTP/1.1 ", await PostAsync(second), StringComparison.Ordinal);
         using var third = await ConnectAsync("127.0.0.2");
         Assert.StartsWith("HTTP/1.1 ", await PostAsync(third), StringComparison.Ordinal);
-
-        using var overTheAddressCap = await ConnectAsync("127.0.0.1");
-        using var overTheTotal = await ConnectAsync("127.0.0.3");
-
-        Assert.True(await IsClosedAsync(overTheAddressCap));
-        Assert.True(await IsClosedAsync(overTheTotal));
         Assert.StartsWith("HTTP/1.1 ", await PostAsync(first), StringComparison.Ordinal);
 
-        // The server sees the hang-up in its own time.
-        second.Dispose();
-        Assert.StartsWith("HTTP/1.1 ", await RetryUntilAdmittedAsync("127.0.0.3"), StringComparison.Ordinal);
-        Assert.StartsWith("HTTP/1.1 ", await PostAsync(third), StringComparison.Ordinal);
+        // Its own address has all that it may have, so nobody makes room for it.
+        using var overTheAddressCap = await ConnectAsync("127.0.0.1");
+        Assert.True(await IsClosedAsync(overTheAddressCap));
+
+        using var fourth = await ConnectAsync("127.0.0.3");
+        Assert.True(await IsClosedAsync(second));
+        Assert.StartsWith("HTTP/1.1 ", await PostAsync(fourth), StringComparison.Ordinal);
+
+        // A call that has not arrived whole is not under way: the third has waited longest.
+        await third.SendAsync(Encoding.ASCII.GetBytes($"POST /{BackendEnvelope.PathPrefix}GetTime HTTP/1.1\r\nHost:"));
+        Assert.StartsWith("HTTP/1.1 ", await PostAsync(first), StringComparison.Ordinal);
+        using var fifth = await ConnectAsync("127.0.0.4");
+        Assert.True(await IsClosedAsync(third));
+        foreach (var held in new[] { first, fourth, fifth })
+            Assert.StartsWith("HTTP/1.1 200", await PostAsync(held), StringComparison.Ordinal);
     }
 
-    async Task<string> RetryUntilAdmittedAsync(string from)
+    [Fact]
+    public void A_connection_whose_call_is_under_way_never_gives_way()
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        while (true)
-        {
-            using var socket = await ConnectAsync(from);
-            try
-            {
-                if (await PostAsync(socket) is { Length: > 0 } answer)
-                    return answer;
-            }
-            catch (SocketException)
-            {
-                // Turned away while it was still full.
-            }
+        var roster = new ConnectionRoster();
+        var closed = new List<string>();
+        var (a, b, c) = (Join("a"), Join("b"), Join("c"));
+        a.Arrived();
+        a.Arrived(); // Two calls at once, over HTTP/2.
+        a.Answered();
+        b.Arrived();
+        b.Answered();
 
-            await Task.Delay(1, limit.Token);
-        }
+        Assert.Equal(("c", "b", null), (roster.MakeRoom(), roster.MakeRoom(), roster.MakeRoom()));
+        Assert.Equal(["c", "b"], closed);
+
+        // Only the one that still held its place gives it back when it leaves; a call that ends on a closed one changes nothing.
+        c.Answered();
+        Assert.Null(roster.MakeRoom());
+        a.Answered();
+        Assert.Equal([false, false, true], new[] { b.Leave(), c.Leave(), a.Leave() });
+        Assert.Null(roster.MakeRoom());
+
+        ConnectionRoster.Member Join(string name) => roster.Join(name, () => closed.Add(name));
     }
 
     async Task<Socket> ConnectAsync(string from)
@@ -85,9 +95,17 @@ public sealed class BackendCapTests : IAsyncLifetime
         return answer;
     }
 
+    /// <summary>Whether the server hangs up, at once or by cutting the connection off.</summary>
     static async Task<bool> IsClosedAsync(Socket socket)
     {
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        return await socket.ReceiveAsync(new byte[16], patience.Token) == 0;
+        try
+        {
+            return await socket.ReceiveAsync(new byte[16], patience.Token) == 0;
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            return true;
+        }
     }
 }

@@ -74,6 +74,31 @@ public sealed class StoreFileTests : BackendTest
         Assert.Equal("Nil\u200Bou", Operator.Read(nilou.Id).Profile.DisplayName);
     }
 
+    [Fact]
+    public async Task A_store_from_before_look_alike_letters_were_folded_keeps_its_names_and_tells_them_apart_anew()
+    {
+        var (plain, wide, bold) = (await NewPlayerAsync(), await NewPlayerAsync(), await NewPlayerAsync());
+        var other = await NewPlayerAsync();
+        await Server.DisposeAsync();
+        using (var database = new Database(Store))
+        {
+            database.Transact(() =>
+            {
+                const string Rename = "UPDATE accounts SET name = ?1, folded_name = upper(?1) WHERE id = ?2";
+                database.Execute(Rename, "ADMIN", plain.Id);
+                database.Execute(Rename, "ＡＤＭＩＮ", wide.Id);
+                database.Execute(Rename, "𝐀𝐁𝐂", bold.Id);
+                database.Execute("PRAGMA user_version = 4");
+            });
+        }
+
+        await InitializeAsync();
+        foreach (var name in new[] { "admin", "ＡＤＭＩＮ", "𝐚𝐝𝐦𝐢𝐧", "ABC", "ａｂｃ" })
+            await other.IsRefused(PlayFabErrorCode.DisplayNameTaken, new UpdateUserTitleDisplayNameRequest(name));
+        var names = new[] { plain, wide, bold }.Select(player => Operator.Read(player.Id).Profile.DisplayName);
+        Assert.Equal(["ADMIN", "ＡＤＭＩＮ", "𝐀𝐁𝐂"], names);
+    }
+
     /// <summary>Gives each account a stored answer, as a keyed call leaves.</summary>
     async Task<List<string>> FillAsync(int accounts)
     {

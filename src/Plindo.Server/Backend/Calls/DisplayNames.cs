@@ -33,13 +33,17 @@ static class DisplayNames
 
     /// <summary>
     /// The form that tells names apart. The zero-width non-joiner that Farsi needs between letters is kept in a name, but
-    /// two names that differ by it read the same.
+    /// two names that differ by it read the same. So do letters that are drawn alike: full-width, bold or set in a circle,
+    /// they are taken for the plain ones.
     /// </summary>
-    public static string Fold(string name) =>
-        string.Concat(name.EnumerateRunes().Where(letter => !IsInvisible(letter))).ToUpperInvariant();
+    public static string Fold(string name) => string.Concat(
+        name.Normalize(NormalizationForm.FormKC).EnumerateRunes().Where(letter => !IsInvisible(letter))).ToUpperInvariant();
 
     static bool IsInvisible(Rune letter) =>
         Rune.GetUnicodeCategory(letter) == UnicodeCategory.Format || (letter.IsBmp && Blanks.Contains((char)letter.Value));
 
-    static bool IsVisible(Rune letter) => !IsInvisible(letter) && !Rune.IsWhiteSpace(letter);
+    /// <summary>A mark such as an accent is seen only on a letter; alone, it sits on nothing or on a dotted circle.</summary>
+    static bool IsVisible(Rune letter) =>
+        !IsInvisible(letter) && !Rune.IsWhiteSpace(letter) && Rune.GetUnicodeCategory(letter) is not
+            (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend.Storage;
 
@@ -6,7 +7,16 @@ namespace Plindo.Server.Backend.Calls;
 /// <summary>Keeps each account's key-value data.</summary>
 sealed class UserData(Database database, TimeProvider time)
 {
-    const int MaxKeys = 64;
+    public const int MaxKeys = 64;
+
+    /// <summary>
+    /// The bytes of UTF-8 that a value may take. The game's largest, the purchase history, grows by 25 with each purchase, so
+    /// this holds some 2,600 of them.
+    /// </summary>
+    public const int MaxValueBytes = 64 * 1024;
+
+    /// <summary>The bytes that an account's keys and values may take together, so that its login stays small too.</summary>
+    public const int MaxAccountBytes = 128 * 1024;
 
     public Dictionary<string, UserDataRecord> Read(string account) => database.Rows(
         "SELECT key, value, updated, permission FROM user_data WHERE account = ?1",
@@ -23,12 +33,23 @@ sealed class UserData(Database database, TimeProvider time)
             Refusal.Check(key.Length is > 0 and <= 64 && value is not null, nameof(request.Data), "holds texts under short keys");
             if (OperatorKeys.All.Contains(key, StringComparer.OrdinalIgnoreCase))
                 throw new Refusal(PlayFabErrorCode.NotAuthorized, $"Only the operator may write \"{key}\".");
+            if (Encoding.UTF8.GetByteCount(value) > MaxValueBytes)
+                throw new Refusal(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
 
             Write(account, key, value, request.Permission);
         }
 
-        return database.Number("SELECT count(*) FROM user_data WHERE account = ?1", account) > MaxKeys
-            ? throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.")
+        var (keys, bytes) = database.Rows(
+            """
+            SELECT count(*), coalesce(sum(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0)
+            FROM user_data WHERE account = ?1
+            """,
+            row => (row.GetInt32(0), row.GetInt64(1)),
+            account).Single();
+        if (keys > MaxKeys)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
+        return bytes > MaxAccountBytes
+            ? throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account's keys and values hold at most {MaxAccountBytes} bytes.")
             : new();
     }
 

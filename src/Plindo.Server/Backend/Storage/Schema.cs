@@ -84,6 +84,13 @@ static class Schema
 
         PRAGMA user_version = 4;
         """,
+        """
+        -- Names are now told apart after compatibility folding too, so that full-width and other look-alike letters read as
+        -- the plain ones. Of two stored names that now read the same, one keeps the old form, which stays unique.
+        UPDATE OR IGNORE accounts SET folded_name = fold_name(name) WHERE name IS NOT NULL;
+
+        PRAGMA user_version = 5;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>

@@ -1,0 +1,71 @@
+using System.Net;
+using System.Net.Sockets;
+using Plindo.Protocol.Backend;
+
+namespace Plindo.Server.Backend.Calls;
+
+/// <summary>
+/// Rations new accounts by the address that asks for them: as many as it is allowed at once, then one more every
+/// <see cref="Refill"/>, so that nobody can fill the disk with accounts. It forgets an address once its ration is whole again.
+/// </summary>
+sealed class Newcomers(TimeProvider time)
+{
+    public static readonly TimeSpan Refill = TimeSpan.FromMinutes(10);
+
+    /// <summary>How many addresses it holds before it looks for those that it may forget.</summary>
+    const int Sweep = 4096;
+
+    readonly Lock counting = new();
+    readonly Dictionary<string, (double Spent, long At)> byHome = [];
+    int sweepAt = Sweep;
+
+    /// <param name="from">Null for a caller in this process, who is not rationed.</param>
+    /// <exception cref="Refusal">The address has used up its ration.</exception>
+    public void Admit(IPAddress? from, int allowed)
+    {
+        if (from is null)
+            return;
+
+        var home = HomeOf(from);
+        var now = time.GetTimestamp();
+        lock (counting)
+        {
+            var spent = SpentBy(home, now);
+            if (spent + 1 > allowed)
+            {
+                var minutes = Math.Ceiling((spent + 1 - allowed) * Refill.TotalMinutes);
+                throw new Refusal(
+                    PlayFabErrorCode.LimitExceeded,
+                    $"Too many new accounts have come from this address; the next may be made in {minutes} minutes.");
+            }
+
+            byHome[home] = (spent + 1, now);
+            if (byHome.Count >= sweepAt)
+                Forget(now);
+        }
+    }
+
+    /// <summary>A home or a café on IPv6 has a /64 of its own, any address of which its devices may take.</summary>
+    static string HomeOf(IPAddress address)
+    {
+        if (address.IsIPv4MappedToIPv6)
+            return address.MapToIPv4().ToString();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+
+        var bytes = address.GetAddressBytes();
+        bytes.AsSpan(8).Clear();
+        return $"{new IPAddress(bytes)}/64";
+    }
+
+    double SpentBy(string home, long now) => byHome.TryGetValue(home, out var entry)
+        ? Math.Max(0, entry.Spent - time.GetElapsedTime(entry.At, now) / Refill)
+        : 0;
+
+    void Forget(long now)
+    {
+        foreach (var home in byHome.Keys.Where(home => SpentBy(home, now) == 0).ToList())
+            byHome.Remove(home);
+        sweepAt = Math.Max(Sweep, byHome.Count * 2);
+    }
+}
