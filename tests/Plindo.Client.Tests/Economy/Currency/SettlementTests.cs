@@ -161,6 +161,27 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start + Meant(road), Due);
     }
 
+    /// <summary>The backend applies the change, and the disk fills before its answer comes; the game is closed so.</summary>
+    [Theory, MemberData(nameof(Roads))]
+    public void A_change_answered_while_the_disk_is_full_settles_exactly_once_after_a_restart(Road road)
+    {
+        Arrange(road);
+        game.Boot();
+        game.Backend.HoldAnswer(CallOf(road));
+        var bought = Take(road);
+        game.RunUntil(() => game.Backend.Count(CallOf(road)) == 1, 12);
+        game.DiskIsFull = true;
+        game.Backend.Restore(CallOf(road));
+        game.Run(2);
+
+        game.Quit();
+        game.DiskIsFull = false;
+        game.Boot().Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(1, Settled(road, bought));
+        Assert.Equal(Start + Meant(road), Due);
+    }
+
     [Theory, MemberData(nameof(Roads))]
     public void A_game_closed_in_any_frame_between_a_change_and_its_answer_settles_it_exactly_once(Road road)
     {
