@@ -15,5 +15,11 @@ static class Rewards
     public static void Give(CurrencyType currency, int amount, Action? onFail = null, Action? unclaim = null) =>
         PendingChanges.Request(currency, amount, onFail: onFail, onUnsaved: unclaim);
 
-    public static void GiveTokens(int amount) => RateToken.DoubleRate.Add(amount);
+    /// <summary>The count is stored at once, so that it reaches the disk with what else is written in this frame.</summary>
+    /// <param name="amount">Less than 0 takes tokens back that a failed write did not keep.</param>
+    public static void GiveTokens(int amount)
+    {
+        RateToken.DoubleRate.Add(amount);
+        Prefs.SetInt(ModifiersFeature.DoubleRateKey, RateToken.DoubleRate.Owned);
+    }
 }

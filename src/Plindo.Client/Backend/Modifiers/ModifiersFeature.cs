@@ -88,11 +88,11 @@ sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
         Prefs.SetInt(ModifiersFeature.RateShieldKey, shields);
         Prefs.SetString(ModifiersFeature.ModifierKey, core.currentModifier.modifier.ToString());
 
-        if (IsLoggedIn)
+        // The login raises the counts to the backend's. Bought tokens must be on the disk, their payment settled there,
+        // before the backend knows of them, or a payment sent again after a crash would deliver them twice. Counts that the
+        // disk refused go with the next change that it takes.
+        if (IsLoggedIn && Prefs.Flush())
         {
-            // The login raises the counts to the backend's. Bought tokens must be on the disk, their payment settled there,
-            // before the backend knows of them, or a payment sent again after a crash would deliver them twice.
-            Prefs.Flush();
             BackendApi.UpdatePlayerStatistics(
                 new([new(ModifiersFeature.DoubleRateKey, doubles), new(ModifiersFeature.RateShieldKey, shields)]));
         }

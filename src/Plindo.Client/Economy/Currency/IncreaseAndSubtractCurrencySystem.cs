@@ -111,7 +111,8 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         PendingChanges.Put(change);
         if (!Prefs.Flush())
         {
-            (recorded?.OnUnsaved ?? request.OnFailAction)?.Invoke();
+            // The requester stops waiting, and the player reads the one reason: that the disk is full.
+            PopUp.Withholding(recorded?.OnUnsaved ?? request.OnFailAction);
             PendingChanges.Drop(change.Key);
             entity.Destroy();
             return;

@@ -1,6 +1,7 @@
 using Plindo.Client.Backend.Account;
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Time;
+using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Economy.Shop;
@@ -31,18 +32,43 @@ sealed partial class ShopService
         }
     }
 
-    public void IncreasePlayerGoods(int id) => GameController.instance.DoActionAfterCondition(() => HasCatalog, () =>
+    public void IncreasePlayerGoods(int id) => GameController.instance.DoActionAfterCondition(() => HasCatalog, () => Hand(id));
+
+    /// <summary>
+    /// Stores the goods together with the end of the consumed item's record, in one write, and only then hands them over.
+    /// Should the disk refuse, nothing is given and the item stays due, to be delivered by a later load of the inventory.
+    /// </summary>
+    /// <returns>Whether the goods are on their way.</returns>
+    bool Hand(int id, ItemInstance? consumed = null)
     {
-        RecordPurchase(id);
+        const string Key = PlayfabService.PurchaseHistoryKey;
+
         var goods = Product.Find(id.ToInvariant())?.Data ?? new();
+        var earlier = (History: Prefs.GetString(Key, PlayfabService.NoPurchases), Items: UnansweredItems.All.ToList());
+        var grants = Record(goods.Currencies);
+        if (consumed is { } item)
+            UnansweredItems.Remove(item);
+        var history = RecordPurchase(id, earlier.History);
         if (goods.Tokens > 0)
             Rewards.GiveTokens(goods.Tokens);
 
-        if (goods.Currencies.Count > 0)
+        if (!Prefs.Flush())
+        {
+            if (goods.Tokens > 0)
+                Rewards.GiveTokens(-goods.Tokens);
+            Prefs.SetString(Key, earlier.History);
+            UnansweredItems.Store(earlier.Items);
+            Core.isGlobalLoading = false;
+            PendingChanges.Drop(grants.Select(grant => grant.Key));
+            return false;
+        }
+
+        BackendApi.UpdateUserData(new(new() { [Key] = history }));
+        if (grants.Count > 0)
         {
             ShowProgress(Delivered.Farsi, Delivered.English);
-            AddVirtualCurrency(goods.Currencies);
-            return;
+            Send(grants);
+            return true;
         }
 
         // No more calls follow, so the overlay would be gone before anyone had read it.
@@ -50,7 +76,8 @@ sealed partial class ShopService
             PopUp.Show(Delivered, 3);
 
         Core.isGlobalLoading = false;
-    });
+        return true;
+    }
 
     /// <summary>The game has no gifts to give.</summary>
     public void AddGifts(int amount)
@@ -62,15 +89,13 @@ sealed partial class ShopService
     {
     }
 
-    static void RecordPurchase(int id)
+    /// <returns>The history with the purchase, which is stored and still to be sent.</returns>
+    static string RecordPurchase(int id, string earlier)
     {
-        const string Key = PlayfabService.PurchaseHistoryKey;
-
-        var earlier = Prefs.GetString(Key, PlayfabService.NoPurchases);
         var entry = $"{id.ToInvariant()}|{QvDateTime.Now().ToNewString()}";
         var history = earlier == PlayfabService.NoPurchases ? entry : $"{earlier}_{entry}";
-        Prefs.SetString(Key, history);
-        BackendApi.UpdateUserData(new(new() { [Key] = history }));
+        Prefs.SetString(PlayfabService.PurchaseHistoryKey, history);
+        return history;
     }
 
     void Consume(ItemInstance item, bool isLast)
@@ -111,8 +136,9 @@ sealed partial class ShopService
 
         void Deliver()
         {
-            UnansweredItems.Remove(item);
-            IncreasePlayerGoods(product.Id);
+            // One that the disk refused is sent again by a later load of the inventory, and found consumed.
+            if (!Hand(product.Id, item))
+                taken.Remove(item);
         }
 
         void Leave()

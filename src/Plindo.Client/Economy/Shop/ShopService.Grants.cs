@@ -22,8 +22,7 @@ sealed partial class ShopService
     /// <param name="currenciesToSend">Amounts by currency code.</param>
     public void AddVirtualCurrency(Dictionary<string, int> currenciesToSend)
     {
-        var grants = currenciesToSend.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
-        grants.ForEach(PendingChanges.Put);
+        var grants = Record(currenciesToSend);
         if (Prefs.Flush())
         {
             Send(grants);
@@ -32,6 +31,14 @@ sealed partial class ShopService
 
         Core.isGlobalLoading = false;
         PendingChanges.Drop(grants.Select(grant => grant.Key));
+    }
+
+    /// <summary>Stores grants, each under a new key. The caller flushes before it sends them.</summary>
+    static List<PendingChange> Record(Dictionary<string, int> currencies)
+    {
+        var grants = currencies.Select(pair => new PendingChange(pair.Key, pair.Value, PendingChanges.NewKey())).ToList();
+        grants.ForEach(PendingChanges.Put);
+        return grants;
     }
 
     /// <summary>Sends grants that are on the disk.</summary>

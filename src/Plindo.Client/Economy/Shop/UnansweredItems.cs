@@ -25,6 +25,7 @@ static class UnansweredItems
 
     public static void Remove(ItemInstance item) => Store(All.Except([item]));
 
-    static void Store(IEnumerable<ItemInstance> items) =>
+    /// <summary>Puts back the record as it was, such as before a write that failed. The caller flushes.</summary>
+    public static void Store(IEnumerable<ItemInstance> items) =>
         Prefs.SetString(PrefsKey, string.Join('_', items.Select(item => $"{item.ItemId}|{item.ItemInstanceId}")));
 }

@@ -140,10 +140,15 @@ public sealed class SettlementTests : IDisposable
         const string Unsaved = "The disk is full or cannot be written, so nothing was changed. Free some space and try again.";
         Arrange(road);
         game.Boot();
+        var told = new PopUps();
         game.DiskIsFull = true;
         var bought = Take(road);
         game.RunUntil(() => game.Shows(Unsaved), 3);
         Settled(road, bought);
+
+        // The reason is all that the player reads, and the buyer has stopped waiting.
+        Assert.Equal([Unsaved], told.Raised);
+        Assert.False(Core.isGlobalLoading, "The overlay is still up.");
         Assert.Equal((Start, bought), (Due, Core.ownedDoubleRateTokens.Value));
 
         // Room comes back before the game is closed, so that whatever it still holds reaches the disk, such as a claim.
@@ -151,6 +156,27 @@ public sealed class SettlementTests : IDisposable
         game.Quit().Boot();
         bought = Take(road);
         game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(1, Settled(road, bought));
+        Assert.Equal(Start + Meant(road), Due);
+    }
+
+    /// <summary>The backend applies the change, and the disk fills before its answer comes; the game is closed so.</summary>
+    [Theory, MemberData(nameof(Roads))]
+    public void A_change_answered_while_the_disk_is_full_settles_exactly_once_after_a_restart(Road road)
+    {
+        Arrange(road);
+        game.Boot();
+        game.Backend.HoldAnswer(CallOf(road));
+        var bought = Take(road);
+        game.RunUntil(() => game.Backend.Count(CallOf(road)) == 1, 12);
+        game.DiskIsFull = true;
+        game.Backend.Restore(CallOf(road));
+        game.Run(2);
+
+        game.Quit();
+        game.DiskIsFull = false;
+        game.Boot().Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
 
         Assert.Equal(1, Settled(road, bought));
         Assert.Equal(Start + Meant(road), Due);
@@ -196,6 +222,18 @@ public sealed class SettlementTests : IDisposable
         var first = keys[0].Sequence;
         Assert.Equal([(first, first), (first + 1, first), (first + 2, first + 2)], keys);
         Assert.Equal(Start + 6, game.Backend.Coins);
+    }
+
+    /// <summary>Every pop-up raised, in English, even one that another takes the place of in the same frame.</summary>
+    sealed class PopUps : IAnyShowGlobalPopUpListener
+    {
+        public PopUps() => Core.CreateEntity().AddAnyShowGlobalPopUpListener(this);
+
+        public List<string> Raised { get; } = [];
+
+        public void OnAnyShowGlobalPopUp(
+            CoreEntity entity, string farsiMessage, string englishMessage, string turkishMessage, float duration, SKColorF textColor) =>
+            Raised.Add(englishMessage);
     }
 
     static BackendCall CallOf(Road road) => road switch

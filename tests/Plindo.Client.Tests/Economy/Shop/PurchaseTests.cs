@@ -1,3 +1,4 @@
+using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.Shop;
 using Plindo.Protocol.Backend;
@@ -8,6 +9,7 @@ public sealed class PurchaseTests : IDisposable
 {
     const int Funds = 2500;
     const int BundlePrice = 300;
+    const string Unsaved = "The disk is full or cannot be written, so nothing was changed. Free some space and try again.";
 
     readonly GameHarness game = new GameHarness().AsReturningPlayer();
 
@@ -125,6 +127,40 @@ public sealed class PurchaseTests : IDisposable
 
         var calls = (game.Backend.Count(BackendCall.AddUserVirtualCurrency), game.Backend.Count(BackendCall.GetUserInventory));
         Assert.Equal((grants, reloads), calls);
+    }
+
+    /// <summary>The backend has taken the item when the disk fills: the goods wait for room, and come once.</summary>
+    [Theory]
+    [InlineData(301, BundlePrice, 2, 7, 9, false)]
+    [InlineData(301, BundlePrice, 2, 7, 9, true)]
+    [InlineData(202, 2000, 5, 0, 0, false)]
+    [InlineData(202, 2000, 5, 0, 0, true)]
+    public void Goods_that_the_disk_refuses_once_their_item_is_consumed_arrive_once_there_is_room(
+        int id, int price, int tokens, int gems, int shards, bool restarts)
+    {
+        OpenShop();
+        game.Backend.HoldAnswer(BackendCall.ConsumeItem);
+        game.Tap($"Product{id}/Purchase");
+        game.RunUntil(() => game.Backend.Count(BackendCall.ConsumeItem) == 1, 3);
+        game.DiskIsFull = true;
+        game.Backend.Restore(BackendCall.ConsumeItem);
+        game.RunUntil(() => game.Shows(Unsaved), 3);
+        game.Run(1);
+        Assert.Equal((1, 0, 0, false), (Tokens, Due("IG"), Due("IS"), Core.isGlobalLoading));
+
+        // Room comes back, and the goods with the next load of the inventory: after a restart, or after another change.
+        game.DiskIsFull = false;
+        if (restarts)
+            game.Restart();
+        else
+            Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(2);
+        game.Restart().Run(1);
+
+        var coins = Funds - price + (restarts ? 0 : 1);
+        Assert.Equal((coins, 1 + tokens, gems, shards), (game.Backend.Coins, Tokens, Due("IG"), Due("IS")));
+        Assert.Empty(game.Backend.Account.Inventory);
+        Assert.Empty(PendingChanges.All);
     }
 
     [Fact]
