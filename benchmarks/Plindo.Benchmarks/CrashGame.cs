@@ -91,7 +91,9 @@ static class CrashGame
             for (var frames = 0; frames * FrameTime < SettleSeconds; frames++)
             {
                 Frame();
-                if (PendingChanges.All.Count == 0 && !ShopService.instance.isUpdatingVc && !Core.isGlobalLoading)
+                // The counts of the tokens too, which the login tells a backend that missed them.
+                if (PendingChanges.All.Count == 0 && !ShopService.instance.isUpdatingVc && !Core.isGlobalLoading
+                    && BackendApi.CallsUnderWay == 0)
                     return 0;
             }
 

@@ -74,7 +74,7 @@ public sealed class ModifiersTests : IDisposable
     }
 
     [Theory, InlineData("Triple"), InlineData("7")]
-    public void A_start_takes_the_larger_of_each_count_and_no_unknown_modifier(string stored)
+    public void A_start_takes_the_larger_of_each_count_and_tells_the_backend_and_no_unknown_modifier(string stored)
     {
         game.ExpectsSkipped = true;
         game.Preferences.SetString(ModifiersFeature.ModifierKey, stored);
@@ -85,6 +85,28 @@ public sealed class ModifiersTests : IDisposable
         game.Boot();
 
         Assert.Equal((5, 2, RatingModifier.None), Tokens);
+        var uploaded = game.Backend.Account.Statistics;
+        Assert.Equal((5, 2), (uploaded[ModifiersFeature.DoubleRateKey], uploaded[ModifiersFeature.RateShieldKey]));
+    }
+
+    [Fact]
+    public void A_count_that_the_backend_missed_as_the_game_ended_is_told_at_the_next_start_and_survives_an_older_copy()
+    {
+        Choose("DoubleRate", count: 2, coins: 1000);
+        game.Backend.Drop(BackendCall.UpdatePlayerStatistics);
+        game.Tap("DoubleRate/Purchase");
+        game.Run(0.5f);
+        Assert.Equal((3, 0), (Tokens.Doubles, game.Backend.Coins));
+        Assert.NotEqual(3, game.Backend.Account.Statistics.GetValueOrDefault(ModifiersFeature.DoubleRateKey));
+
+        game.Backend.Restore(BackendCall.UpdatePlayerStatistics);
+        game.Restart();
+        Assert.Equal(3, game.Backend.Account.Statistics[ModifiersFeature.DoubleRateKey]);
+
+        // A folder put back from before the purchase takes the tokens back from the backend.
+        game.Quit().Preferences.SetInt(ModifiersFeature.DoubleRateKey, 1);
+        game.Boot();
+        Assert.Equal(3, Tokens.Doubles);
     }
 
     public void Dispose() => game.Dispose();

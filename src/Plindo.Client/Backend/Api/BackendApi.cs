@@ -20,8 +20,12 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
     readonly DeviceIdentity identity = identity;
     string? sessionTicket;
     List<Action>? waitingForSession;
+    int callsUnderWay;
 
     public static DeviceIdentity Identity => instance.identity;
+
+    /// <summary>The calls sent and neither answered nor given up yet.</summary>
+    public static int CallsUnderWay => instance.callsUnderWay;
 
     public static string DeviceModel => instance.Stage.Device.Model;
 
@@ -99,6 +103,7 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
         var stage = Stage;
         var deadline = isLogin ? double.PositiveInfinity : stage.Clock.Now + TimeoutSeconds;
         var settled = false;
+        callsUnderWay++;
         while (!settled && !stage.Clock.HasReached(deadline))
         {
             transport.Send(envelope, answer => stage.Post(() => Settle(answer)));
@@ -114,6 +119,7 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
                 return;
 
             settled = true;
+            callsUnderWay--;
             onAnswer(answer);
         }
     }

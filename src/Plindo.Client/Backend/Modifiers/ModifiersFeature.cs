@@ -12,6 +12,9 @@ sealed class ModifiersFeature : Feature
     public const string RateShieldKey = "RateShieldToken";
     public const string ModifierKey = "CurrentModifier";
 
+    /// <summary>What a new player has of each kind.</summary>
+    public const int StartingTokens = 1;
+
     public ModifiersFeature(Contexts contexts)
         : base("ModifiersFeature")
     {
@@ -20,6 +23,10 @@ sealed class ModifiersFeature : Feature
         Add(new LoadModifiersWithPlayerStatisticsSystem(contexts));
         Add(new SaveModifiersSystem(contexts));
     }
+
+    /// <summary>Tells the backend the counts, which it gives back to a device that has fewer, as one put back from a copy.</summary>
+    public static void Upload(int doubles, int shields) =>
+        BackendApi.UpdatePlayerStatistics(new([new(DoubleRateKey, doubles), new(RateShieldKey, shields)]));
 }
 
 /// <summary>Only the end of a rated match carries "Double", and it spends either kind of token.</summary>
@@ -39,12 +46,10 @@ sealed class SetCurrentModifierWithWinnerSystem(Contexts contexts)
 /// <summary>Brings back the stored tokens. A new player starts with one of each kind.</summary>
 sealed class LoadModifiersSystem(Contexts contexts) : IInitializeSystem
 {
-    const int StartingTokens = 1;
-
     public void Initialize()
     {
-        contexts.core.ReplaceOwnedDoubleRateTokens(Prefs.GetInt(ModifiersFeature.DoubleRateKey, StartingTokens));
-        contexts.core.ReplaceOwnedRateShieldTokens(Prefs.GetInt(ModifiersFeature.RateShieldKey, StartingTokens));
+        contexts.core.ReplaceOwnedDoubleRateTokens(Prefs.GetInt(ModifiersFeature.DoubleRateKey, ModifiersFeature.StartingTokens));
+        contexts.core.ReplaceOwnedRateShieldTokens(Prefs.GetInt(ModifiersFeature.RateShieldKey, ModifiersFeature.StartingTokens));
         contexts.core.ReplaceCurrentModifier(StoredModifier());
     }
 
@@ -59,17 +64,32 @@ sealed class LoadModifiersSystem(Contexts contexts) : IInitializeSystem
     }
 }
 
-/// <summary>Brings back the tokens that the backend knows of and this device does not.</summary>
+/// <summary>
+/// Brings back the tokens that the backend knows of and this device does not, and tells the backend of those that it does
+/// not know: a game that ended before the backend answered their count would otherwise lose them to a folder put back from
+/// a copy.
+/// </summary>
 sealed class LoadModifiersWithPlayerStatisticsSystem(Contexts contexts)
     : Reaction<CoreEntity>(contexts.core, CoreMatcher.PlayerStatistics.Added())
 {
     protected override void Execute(CoreEntity entity)
     {
         var (core, statistics) = (contexts.core, entity.playerStatistics.value);
-        if (statistics.ValueOf(ModifiersFeature.RateShieldKey) is { } shields && shields > core.ownedRateShieldTokens.Value)
-            core.ReplaceOwnedRateShieldTokens(shields);
-        if (statistics.ValueOf(ModifiersFeature.DoubleRateKey) is { } doubles && doubles > core.ownedDoubleRateTokens.Value)
-            core.ReplaceOwnedDoubleRateTokens(doubles);
+        var (shields, doubles) =
+            (statistics.ValueOf(ModifiersFeature.RateShieldKey), statistics.ValueOf(ModifiersFeature.DoubleRateKey));
+        var (ownedShields, ownedDoubles) = (core.ownedRateShieldTokens.Value, core.ownedDoubleRateTokens.Value);
+        var raised = shields > ownedShields || doubles > ownedDoubles;
+        if (shields > ownedShields)
+            core.ReplaceOwnedRateShieldTokens(shields.Value);
+        if (doubles > ownedDoubles)
+            core.ReplaceOwnedDoubleRateTokens(doubles.Value);
+
+        // A raised count is stored and told by the saving system; one that only the device knows is told here. A backend
+        // that has no count yet knows of the tokens that every player starts with.
+        var missed = (shields ?? ModifiersFeature.StartingTokens) < ownedShields
+            || (doubles ?? ModifiersFeature.StartingTokens) < ownedDoubles;
+        if (missed && !raised)
+            ModifiersFeature.Upload(ownedDoubles, ownedShields);
     }
 }
 
@@ -92,9 +112,6 @@ sealed class SaveModifiersSystem(Contexts contexts) : FrameReaction<CoreEntity>(
         // before the backend knows of them, or a payment sent again after a crash would deliver them twice. Counts that the
         // disk refused go with the next change that it takes.
         if (IsLoggedIn && Prefs.Flush())
-        {
-            BackendApi.UpdatePlayerStatistics(
-                new([new(ModifiersFeature.DoubleRateKey, doubles), new(ModifiersFeature.RateShieldKey, shields)]));
-        }
+            ModifiersFeature.Upload(doubles, shields);
     }
 }
