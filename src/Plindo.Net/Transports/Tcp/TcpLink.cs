@@ -45,6 +45,9 @@ sealed class TcpLink(Socket socket, string address, Inbox inbox, Action? release
         }
     }
 
+    /// <summary>The socket and its waiting operations, the receiving buffer and the queue that waits to be sent.</summary>
+    public override int Upkeep => 8 * 1024;
+
     protected override void Transmit(byte[] packet) => outbox.Writer.TryWrite(packet);
 
     protected override void Release(bool flush)
