@@ -203,7 +203,8 @@ abstract class Link(string address, Inbox inbox)
 
         if (Count(ref unread, CostOf(packet)) > Limits.MaxBacklog)
         {
-            OnEnded("it sends more than can be handled.");
+            // What piled up is the flood itself, and would keep the loop from everyone else for a while yet.
+            Abort("it sends more than can be handled.");
             return;
         }
 

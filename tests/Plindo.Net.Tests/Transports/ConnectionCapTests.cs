@@ -121,13 +121,8 @@ public sealed class ConnectionCapTests
 
         second.Start(rig.Transport, "localhost");
 
-        // Over UDP a turned-away client hears nothing at all, and gives up at its own time.
-        await PollUntil(() =>
-        {
-            rig.Poll();
-            second.Poll();
-            rig.Time.Advance(TimeSpan.FromSeconds(wire == Wire.Udp ? 0.1 : 0));
-        }, () => refused == 1);
+        // Over UDP it is turned away once it has answered, and so shown that it is where it says.
+        await PollUntil(() => { rig.Poll(); second.Poll(); }, () => refused == 1);
         Assert.Single(rig.Server.Connections);
         Assert.Contains(rig.Warnings, line => line.StartsWith("Turned away 1 new connection", StringComparison.Ordinal));
 

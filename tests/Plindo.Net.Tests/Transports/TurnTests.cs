@@ -25,8 +25,6 @@ public sealed class TurnTests
         rig.Server.Poll();
 
         Assert.Equal([Message(1)], rig.Requests);
-        Assert.Empty(rig.Dropped);
-        await PollUntil(rig.Server.Poll, () => rig.Dropped.Count > 0);
         Assert.Equal([flooding], rig.Dropped);
         Assert.Contains(rig.Warnings, line => line.EndsWith("it sends more than can be handled.", StringComparison.Ordinal));
     }
