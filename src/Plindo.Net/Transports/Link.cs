@@ -22,6 +22,7 @@ abstract class Link(string address, Inbox inbox)
 
     int closed;
     int unread;
+    int unreadPackets;
     int unsent;
     bool dismissed;
     bool openedWaits;
@@ -68,20 +69,21 @@ abstract class Link(string address, Inbox inbox)
     /// <summary>Hangs up behind what was sent. What the peer has sent and the owner has not yet seen is discarded.</summary>
     public void Close()
     {
-        dismissed = true;
+        Dismiss();
         End(null, flush: true);
     }
 
     /// <summary>Like <see cref="Close"/>, but at once and with a line in the log.</summary>
     public void Abort(string fault)
     {
-        dismissed = true;
+        Dismiss();
         End(fault, flush: false);
     }
 
     /// <summary>Takes a received packet off the books, and tells whether the owner still wants it.</summary>
     public virtual bool Take(byte[] packet)
     {
+        Interlocked.Decrement(ref unreadPackets);
         Count(ref unread, -CostOf(packet));
         return !dismissed;
     }
@@ -201,7 +203,7 @@ abstract class Link(string address, Inbox inbox)
             return;
         }
 
-        if (Count(ref unread, CostOf(packet)) > Limits.MaxBacklog)
+        if (Count(ref unread, CostOf(packet)) > Limits.MaxBacklog || Interlocked.Increment(ref unreadPackets) > Limits.MaxUnread)
         {
             // What piled up is the flood itself, and would keep the loop from everyone else for a while yet.
             Abort("it sends more than can be handled.");
@@ -230,6 +232,26 @@ abstract class Link(string address, Inbox inbox)
     {
         inbox.AddToBacklog(cost);
         return Interlocked.Add(ref field, cost);
+    }
+
+    /// <summary>
+    /// Lets go of what waits for the owner at once, rather than when the loop comes to it: a loop that has fallen behind a
+    /// flood would otherwise hold every dropped connection's backlog, while their senders came back for more.
+    /// </summary>
+    void Dismiss()
+    {
+        dismissed = true;
+        lock (received)
+        {
+            foreach (var packet in received)
+            {
+                Interlocked.Decrement(ref unreadPackets);
+                Count(ref unread, -CostOf(packet));
+            }
+
+            received.Clear();
+            received.TrimExcess();
+        }
     }
 
     void End(string? fault, bool flush)

@@ -28,11 +28,8 @@ sealed class UdpLink(string address, Inbox inbox, Action? released = null) : Lin
     /// <summary>Where the link waits among those that have not answered, while it does.</summary>
     public LinkedListNode<UdpLink>? Unanswered { get; set; }
 
-    /// <summary>
-    /// A library peer with its packets, its windows and its buffers, more than a socket of its own would cost: counted so that
-    /// the shared limit knows of it.
-    /// </summary>
-    public override int Upkeep => 24 * 1024;
+    /// <summary>A library peer with its packets, its windows and its buffers: a client and its peer came to 21 KB together.</summary>
+    public override int Upkeep => 16 * 1024;
 
     /// <summary>A client's link, to the server that has just accepted it.</summary>
     public void Open(LiteNetPeer connected)
