@@ -7,22 +7,18 @@ namespace Plindo.Benchmarks.Flood;
 /// Connections that say who they are and then do nothing but ping every five seconds and read what they are sent, so that
 /// they hold their places as cheaply as can be. One that the server drops comes back a second later.
 /// </summary>
-sealed class Idlers : IDisposable
+sealed class Idlers : Attackers
 {
-    const int PerSender = 50;
     static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(5);
-    static readonly TimeSpan Comeback = TimeSpan.FromSeconds(1);
     static readonly byte[] Ping = Frames.Of(new Ping(0));
 
-    readonly CancellationTokenSource stop = new();
-    int connected;
     int held;
-    int dropped;
 
     /// <summary>5,000 from 100 addresses, beside 40 new players who arrive one a second.</summary>
     public static FloodRun.Scenario Scenario => new("5,000 connections pinging every 5 s, beside new players", [], async (server, _) =>
     {
-        using var idlers = Start(server.Port, 5000);
+        using var idlers = new Idlers();
+        idlers.Start(server.Port, 5000, perSender: 50, block: 6, comeback: TimeSpan.FromSeconds(1));
         await Task.Delay(TimeSpan.FromSeconds(5));
         var heldAtFirst = idlers.Held;
         using var newcomers = Newcomers.Start(server.Port, 40, TimeSpan.FromSeconds(1));
@@ -34,50 +30,20 @@ sealed class Idlers : IDisposable
     })
     { MemoryLimit = FloodRun.TightMemoryLimit };
 
-    public int Connected => Volatile.Read(ref connected);
-
     /// <summary>Those connected at the moment.</summary>
     public int Held => Volatile.Read(ref held);
 
-    /// <summary>Those that the server hung up on.</summary>
-    public int Dropped => Volatile.Read(ref dropped);
-
-    public static Idlers Start(ushort port, int connections)
+    protected override async Task UseAsync(Socket socket, int number)
     {
-        var idlers = new Idlers();
-        for (var number = 0; number < connections; number++)
-            _ = idlers.IdleAsync(port, number);
-        return idlers;
-    }
-
-    public void Dispose() => stop.Cancel();
-
-    async Task IdleAsync(ushort port, int number)
-    {
-        var from = Sources.Of(number, PerSender, block: 6);
-        while (!stop.IsCancellationRequested)
+        Interlocked.Increment(ref held);
+        try
         {
-            using var socket = await Frames.ConnectAsync(port, from, stop.Token);
-            try
-            {
-                if (socket is null)
-                {
-                    await Task.Delay(Comeback, stop.Token);
-                    continue;
-                }
-
-                Interlocked.Increment(ref connected);
-                Interlocked.Increment(ref held);
-                await socket.SendAsync(Frames.Hello($"idler{number}"), stop.Token);
-                await Task.WhenAny(Frames.DrainAsync(socket, stop.Token), PingAsync(socket));
-                Interlocked.Decrement(ref held);
-                if (!stop.IsCancellationRequested)
-                    Interlocked.Increment(ref dropped);
-                await Task.Delay(Comeback, stop.Token);
-            }
-            catch (OperationCanceledException)
-            {
-            }
+            await socket.SendAsync(Frames.Hello($"idler{number}"), Stopping);
+            await Task.WhenAny(Frames.DrainAsync(socket, Stopping), PingAsync(socket));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref held);
         }
     }
 
@@ -86,8 +52,8 @@ sealed class Idlers : IDisposable
         using var timer = new PeriodicTimer(PingInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(stop.Token))
-                await socket.SendAsync(Ping, stop.Token);
+            while (await timer.WaitForNextTickAsync(Stopping))
+                await socket.SendAsync(Ping, Stopping);
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException or ObjectDisposedException)
         {

@@ -25,14 +25,7 @@ public sealed class ConnectionCapTests
             NetworkLimits.Server with { MaxConnections = 3, MaxPerAddress = 2 });
         var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
 
-        NetworkClient Connect(IPAddress from)
-        {
-            var client = new NetworkClient(time, NetworkLog.Silent);
-            client.Start(new MemoryTransport(network) { Origin = from, Port = port }, "server");
-            server.Poll();
-            client.Poll();
-            return client;
-        }
+        NetworkClient Connect(IPAddress from) => ConnectInMemory(time, server, network, port, from);
 
         NetworkClient[] admitted = [Connect(Home), Connect(Home)];
         var oneTooManyAtHome = Connect(Home);
@@ -74,14 +67,7 @@ public sealed class ConnectionCapTests
         server.MayGiveWay = connection => !busy.Contains(connection.Id);
         var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
 
-        NetworkClient Connect(IPAddress from)
-        {
-            var client = new NetworkClient(time, NetworkLog.Silent);
-            client.Start(new MemoryTransport(network) { Origin = from, Port = port }, "server");
-            server.Poll();
-            client.Poll();
-            return client;
-        }
+        NetworkClient Connect(IPAddress from) => ConnectInMemory(time, server, network, port, from);
 
         var playing = Connect(Home);
         var spoke = Connect(Office);
@@ -201,5 +187,15 @@ public sealed class ConnectionCapTests
         var buffer = new byte[2048];
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         return buffer[..await trap.ReceiveAsync(buffer.AsMemory(), patience.Token)];
+    }
+
+    /// <summary>A client that the server has let in or turned away, by the time this returns.</summary>
+    static NetworkClient ConnectInMemory(TimeProvider time, NetworkServer server, MemoryNetwork network, ushort port, IPAddress from)
+    {
+        var client = new NetworkClient(time, NetworkLog.Silent);
+        client.Start(new MemoryTransport(network) { Origin = from, Port = port }, "server");
+        server.Poll();
+        client.Poll();
+        return client;
     }
 }
