@@ -13,6 +13,7 @@ public sealed class NetworkServer : IDisposable
 {
     const int FreePortAttempts = 10;
     static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan GiveBackInterval = TimeSpan.FromSeconds(10);
 
     readonly TimeProvider time;
     readonly NetworkLog log;
@@ -29,6 +30,8 @@ public sealed class NetworkServer : IDisposable
     long upkeep;
     int lastId;
     long lastSweep;
+    long lastGivenBack;
+    bool hasDropped;
 
     public NetworkServer(TimeProvider time, NetworkLog log, NetworkLimits? limits = null)
     {
@@ -184,6 +187,7 @@ public sealed class NetworkServer : IDisposable
                 connection.Link.Abort("it has fallen silent.");
         }
 
+        GiveBack();
         Weigh();
         OfferPlaces();
         if (Interlocked.Exchange(ref gaveWay, 0) is > 0 and var count)
@@ -215,7 +219,22 @@ public sealed class NetworkServer : IDisposable
 
             total -= connection.Link.Backlog + connection.Link.Upkeep;
             connection.Link.Abort("it has the most waiting when the server has too much.");
+            hasDropped = true;
         }
+    }
+
+    /// <summary>
+    /// What the dropped had waiting has mostly waited long enough to be among the oldest objects, which the collector looks at
+    /// seldom: left to it, a flood of slow readers would keep the process at several times what the limit allows. By the
+    /// sweep after, their links have let go of it.
+    /// </summary>
+    void GiveBack()
+    {
+        if (!hasDropped || time.GetElapsedTime(lastGivenBack) < GiveBackInterval)
+            return;
+
+        (hasDropped, lastGivenBack) = (false, time.GetTimestamp());
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Lines up the places that newcomers may take, the one that has said least for the longest first.</summary>
