@@ -206,15 +206,12 @@ public sealed class NetworkServer : IDisposable
             DropTheSlowest(backlog + upkeep);
     }
 
-    /// <summary>
-    /// Down to half the limit, so that this does not come round again at once. One with less than a sixteenth of what a
-    /// connection may hold is no hoarder, and stays.
-    /// </summary>
+    /// <summary>Down to half the limit, so that this does not come round again at once. One with nothing waiting stays.</summary>
     void DropTheSlowest(long total)
     {
         foreach (var connection in connections.Values.OrderByDescending(connection => connection.Link.Backlog).ToList())
         {
-            if (total <= inbox.Limits.MaxTotalBacklog / 2 || connection.Link.Backlog < inbox.Limits.MaxBacklog / 16)
+            if (total <= inbox.Limits.MaxTotalBacklog / 2 || connection.Link.Backlog == 0)
                 return;
 
             total -= connection.Link.Backlog + connection.Link.Upkeep;
