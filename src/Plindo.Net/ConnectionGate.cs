@@ -4,7 +4,7 @@ namespace Plindo.Net;
 /// Counts the open connections of one server, in all and by address, and turns away those beyond its caps before they cost
 /// more than a socket. It may be asked from any thread.
 /// </summary>
-/// <param name="warn">Hears of what was turned away, at most once a second.</param>
+/// <param name="warn">Hears of what was turned away, at most once a second, and of the last of a burst a second after it.</param>
 public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimeProvider time, Action<string> warn)
 {
     static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
@@ -14,10 +14,18 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
     int total;
     int turnedAway;
     long? lastWarned;
+    string lastCap = "";
+    ITimer? summary;
 
     public int MaxConnections => maxConnections;
 
     public int MaxPerAddress => maxPerAddress;
+
+    /// <summary>
+    /// Asked when all the places are taken, to close a connection that gives its place to the newcomer; true if one did. The
+    /// newcomer is then let in at once, a moment before the one that gave way has let go.
+    /// </summary>
+    public Func<bool>? MakeRoom { get; set; }
 
     public int Count
     {
@@ -38,19 +46,29 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
     /// <summary>Counts the connection in, if there is room for it. Each one let in must be let go once.</summary>
     public bool TryAdmit(string address)
     {
+        int fromAddress;
+        lock (counting)
+        {
+            fromAddress = byAddress.GetValueOrDefault(address);
+            if (fromAddress < maxPerAddress && total < maxConnections)
+                return CountIn(address, fromAddress);
+        }
+
+        // Outside the lock: the one that gives way may let go of its place on this very thread.
+        if (fromAddress < maxPerAddress && MakeRoom?.Invoke() == true)
+        {
+            lock (counting)
+                return CountIn(address, byAddress.GetValueOrDefault(address));
+        }
+
         string? warning;
         lock (counting)
         {
-            var fromAddress = byAddress.GetValueOrDefault(address);
-            if (total < maxConnections && fromAddress < maxPerAddress)
-            {
-                byAddress[address] = fromAddress + 1;
-                total++;
-                return true;
-            }
-
             turnedAway++;
-            warning = WarningAbout(address, fromAddress);
+            lastCap = fromAddress >= maxPerAddress
+                ? $"{address} has {fromAddress} open, the most that one address may have"
+                : $"{total} connections are open, the most that this server takes";
+            warning = Warning();
         }
 
         if (warning is not null)
@@ -70,18 +88,45 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
         }
     }
 
-    string? WarningAbout(string address, int fromAddress)
+    bool CountIn(string address, int fromAddress)
+    {
+        byAddress[address] = fromAddress + 1;
+        total++;
+        return true;
+    }
+
+    /// <summary>The line to write now, if the last was long enough ago; otherwise the count waits for the summary.</summary>
+    string? Warning()
     {
         var now = time.GetTimestamp();
         if (lastWarned is { } last && time.GetElapsedTime(last, now) < QuietTime)
+        {
+            // A burst that ends before the quiet time is over would otherwise never have its count told.
+            summary ??= time.CreateTimer(_ => Summarise(), null, QuietTime - time.GetElapsedTime(last, now), Timeout.InfiniteTimeSpan);
             return null;
+        }
 
         lastWarned = now;
-        var cap = total >= maxConnections
-            ? $"{total} connections are open, the most that this server takes"
-            : $"{address} has {fromAddress} open, the most that one address may have";
         var count = turnedAway;
         turnedAway = 0;
-        return $"Turned away {count} new connection{(count == 1 ? "" : "s")}: {cap}.";
+        return $"Turned away {count} new connection{(count == 1 ? "" : "s")}: {lastCap}.";
+    }
+
+    void Summarise()
+    {
+        string? warning = null;
+        lock (counting)
+        {
+            summary?.Dispose();
+            summary = null;
+            if (turnedAway > 0)
+            {
+                lastWarned = null;
+                warning = Warning();
+            }
+        }
+
+        if (warning is not null)
+            warn(warning);
     }
 }

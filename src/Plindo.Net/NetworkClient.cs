@@ -15,7 +15,7 @@ public sealed class NetworkClient : IDisposable
     readonly TimeProvider time;
     readonly TimeProvider roundTripClock;
     readonly NetworkLog log;
-    readonly Inbox inbox = new(NetworkLimits.Client);
+    readonly Inbox inbox;
     readonly MessageRouter<NetworkClient> router;
     Link? link;
     long lastHeard;
@@ -30,6 +30,7 @@ public sealed class NetworkClient : IDisposable
         this.time = time;
         this.roundTripClock = roundTripClock ?? time;
         this.log = log;
+        inbox = new(NetworkLimits.Client, time);
         router = new(log);
         RegisterHandler<Pong>(OnPong);
     }

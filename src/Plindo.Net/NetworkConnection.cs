@@ -30,8 +30,6 @@ public sealed class NetworkConnection
 
     internal Link Link { get; }
 
-    internal long LastHeard { get; set; }
-
     /// <summary>Sends reliably and in order, without waiting. On a closed connection the message is dropped.</summary>
     public void Send<T>(in T message) where T : INetworkMessage<T> => router.Send(Link, message);
 

@@ -7,7 +7,8 @@ public sealed record NetworkLimits
     public const int LargestPacket = 257 * 1024;
 
     /// <summary>A client trusts its server with more than a server grants each of thousands of strangers.</summary>
-    public static NetworkLimits Client { get; } = new() { MaxPacket = LargestPacket, MaxBacklog = 16 * 1024 * 1024 };
+    public static NetworkLimits Client { get; } =
+        new() { MaxPacket = LargestPacket, MaxBacklog = 16 * 1024 * 1024, MaxUnread = int.MaxValue };
 
     public static NetworkLimits Server { get; } = new();
 
@@ -16,6 +17,13 @@ public sealed record NetworkLimits
 
     /// <summary>The bytes that may pile up in either direction: sent and not yet taken, or received and not yet polled.</summary>
     public int MaxBacklog { get; init; } = 1024 * 1024;
+
+    /// <summary>
+    /// The packets that may have been received and not yet handled. Each connection has a few handled in every turn of the
+    /// loop, so one with this many waiting sends faster than it can be served, and is cut off before its flood costs the loop
+    /// and the memory much. It is many more than a player who clicks as fast as can be gets in before the next turn.
+    /// </summary>
+    public int MaxUnread { get; init; } = 2048;
 
     public TimeSpan MaxSilence { get; init; } = TimeSpan.FromSeconds(15);
 

@@ -13,6 +13,7 @@ public sealed class NetworkServer : IDisposable
 {
     const int FreePortAttempts = 10;
     static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan GiveBackInterval = TimeSpan.FromSeconds(10);
 
     readonly TimeProvider time;
     readonly NetworkLog log;
@@ -23,14 +24,20 @@ public sealed class NetworkServer : IDisposable
     readonly Dictionary<int, NetworkConnection> connections = [];
     readonly Dictionary<Link, NetworkConnection> byLink = [];
     readonly Action<LinkEvent> handle;
+    Func<NetworkConnection, bool>? mayGiveWay;
+    volatile Places places = new([]);
+    int gaveWay;
+    long upkeep;
     int lastId;
     long lastSweep;
+    long lastGivenBack;
+    bool hasDropped;
 
     public NetworkServer(TimeProvider time, NetworkLog log, NetworkLimits? limits = null)
     {
         this.time = time;
         this.log = log;
-        inbox = new(limits ?? NetworkLimits.Server);
+        inbox = new(limits ?? NetworkLimits.Server, time);
         gate = new(inbox.Limits.MaxConnections, inbox.Limits.MaxPerAddress, time, log.Warning);
         router = new(log);
         handle = Handle;
@@ -48,6 +55,20 @@ public sealed class NetworkServer : IDisposable
 
     /// <summary>Counts the connections from the moment they are let in until their transport has let go of them.</summary>
     internal ConnectionGate Gate => gate;
+
+    /// <summary>
+    /// Whether a connection may give its place to a newcomer when the server is full, asked of each once a second on the loop.
+    /// Of those that may, the one that has said least for the longest goes first, and pings say nothing. Unset, none may.
+    /// </summary>
+    public Func<NetworkConnection, bool>? MayGiveWay
+    {
+        get => mayGiveWay;
+        set
+        {
+            mayGiveWay = value;
+            gate.MakeRoom = value is null ? null : MakeRoom;
+        }
+    }
 
     /// <summary>Replaces any earlier handler of this kind of message.</summary>
     public void RegisterHandler<T>(Action<NetworkConnection, T> handler) where T : INetworkMessage<T> => router.Register(handler);
@@ -77,20 +98,10 @@ public sealed class NetworkServer : IDisposable
     public void Poll()
     {
         inbox.Drain(handle);
-        if (time.GetElapsedTime(lastSweep) < SweepInterval)
-            return;
-
-        lastSweep = time.GetTimestamp();
-        long backlog = 0;
-        foreach (var connection in connections.Values)
-        {
-            backlog += connection.Link.Backlog;
-            if (time.GetElapsedTime(connection.LastHeard, lastSweep) >= inbox.Limits.MaxSilence)
-                connection.Link.Abort("it has fallen silent.");
-        }
-
-        if (backlog > inbox.Limits.MaxTotalBacklog)
-            DropTheSlowest(backlog);
+        if (time.GetElapsedTime(lastSweep) >= SweepInterval)
+            Sweep();
+        else if (inbox.Backlog + upkeep > inbox.Limits.MaxTotalBacklog)
+            Weigh();
     }
 
     /// <summary>Blocks until there is something to poll, or for the timeout; never for longer than a second.</summary>
@@ -161,30 +172,107 @@ public sealed class NetworkServer : IDisposable
                 break;
 
             case { Packet: { } packet } when byLink.TryGetValue(link, out var connection):
-                connection.LastHeard = time.GetTimestamp();
                 router.Route(link, connection, packet);
                 break;
         }
     }
 
-    /// <summary>Down to half the limit, so that this does not come round again at once.</summary>
-    void DropTheSlowest(long backlog)
+    void Sweep()
+    {
+        lastSweep = time.GetTimestamp();
+        foreach (var connection in connections.Values)
+        {
+            // Reckoned from when its last packet arrived, however long that then waited behind others.
+            if (time.GetElapsedTime(connection.Link.LastHeard, lastSweep) >= inbox.Limits.MaxSilence)
+                connection.Link.Abort("it has fallen silent.");
+        }
+
+        GiveBack();
+        Weigh();
+        OfferPlaces();
+        if (Interlocked.Exchange(ref gaveWay, 0) is > 0 and var count)
+            log.Warning($"{count} connection{(count == 1 ? "" : "s")} that did least gave way to newcomers: the server is full.");
+    }
+
+    /// <summary>Counts exactly what waits, and drops those with the most when all of it together is too much.</summary>
+    void Weigh()
+    {
+        long backlog = 0;
+        foreach (var connection in connections.Values)
+            backlog += connection.Link.Backlog;
+
+        inbox.Recount(backlog);
+        if (backlog + upkeep > inbox.Limits.MaxTotalBacklog)
+            DropTheSlowest(backlog + upkeep);
+    }
+
+    /// <summary>Down to half the limit, so that this does not come round again at once. One with nothing waiting stays.</summary>
+    void DropTheSlowest(long total)
     {
         foreach (var connection in connections.Values.OrderByDescending(connection => connection.Link.Backlog).ToList())
         {
-            if (backlog <= inbox.Limits.MaxTotalBacklog / 2)
+            if (total <= inbox.Limits.MaxTotalBacklog / 2 || connection.Link.Backlog == 0)
                 return;
 
-            backlog -= connection.Link.Backlog;
+            total -= connection.Link.Backlog + connection.Link.Upkeep;
             connection.Link.Abort("it has the most waiting when the server has too much.");
+            hasDropped = true;
         }
+    }
+
+    /// <summary>
+    /// What the dropped had waiting has mostly waited long enough to be among the oldest objects, which the collector looks at
+    /// seldom: left to it, a flood of slow readers would keep the process at several times what the limit allows. By the
+    /// sweep after, their links have let go of it.
+    /// </summary>
+    void GiveBack()
+    {
+        if (!hasDropped || time.GetElapsedTime(lastGivenBack) < GiveBackInterval)
+            return;
+
+        (hasDropped, lastGivenBack) = (false, time.GetTimestamp());
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>Lines up the places that newcomers may take, the one that has said least for the longest first.</summary>
+    void OfferPlaces()
+    {
+        if (mayGiveWay is null)
+            return;
+
+        List<Link> offered = [];
+        foreach (var connection in connections.Values)
+        {
+            if (mayGiveWay(connection))
+            {
+                connection.Link.OfferPlace();
+                offered.Add(connection.Link);
+            }
+            else
+            {
+                connection.Link.KeepPlace();
+            }
+        }
+
+        places = new([.. offered.OrderBy(link => link.LastSpoke)]);
+    }
+
+    /// <summary>Asked by the gate, on any thread, when the server is full.</summary>
+    bool MakeRoom()
+    {
+        if (!places.TryTake())
+            return false;
+
+        Interlocked.Increment(ref gaveWay);
+        return true;
     }
 
     void Add(Link link)
     {
-        var connection = new NetworkConnection(ReserveConnectionId(), link, router) { LastHeard = time.GetTimestamp() };
+        var connection = new NetworkConnection(ReserveConnectionId(), link, router);
         connections.Add(connection.Id, connection);
         byLink.Add(link, connection);
+        upkeep += link.Upkeep;
         router.Raise(Connected, connection);
     }
 
@@ -194,6 +282,24 @@ public sealed class NetworkServer : IDisposable
             return;
 
         connections.Remove(connection.Id);
+        upkeep -= link.Upkeep;
         router.Raise(Disconnected, connection);
+    }
+
+    /// <summary>The places on offer since the last sweep, taken in order from any thread.</summary>
+    sealed class Places(Link[] links)
+    {
+        int next;
+
+        public bool TryTake()
+        {
+            while (Volatile.Read(ref next) < links.Length)
+            {
+                if (Interlocked.Increment(ref next) - 1 is var index && index < links.Length && links[index].TryGiveWay())
+                    return true;
+            }
+
+            return false;
+        }
     }
 }

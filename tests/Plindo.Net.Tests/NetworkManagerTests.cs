@@ -58,8 +58,9 @@ public sealed class NetworkManagerTests
             rig.Client.Send(Message(key));
         rig.Poll();
 
+        // What piled up is the flood itself, and is not worth the loop's time.
         Assert.Single(rig.Dropped);
-        Assert.InRange(rig.Requests.Count, 1, 30);
+        Assert.Empty(rig.Requests);
     }
 
     [Fact]

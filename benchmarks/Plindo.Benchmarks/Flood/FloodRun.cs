@@ -13,16 +13,19 @@ namespace Plindo.Benchmarks.Flood;
 static class FloodRun
 {
     const int OpenFiles = 4096;
-    const long MemoryLimit = 1_000_000_000;
+    public const long MemoryLimit = 1_000_000_000;
+
+    /// <summary>What the server must stay under whatever the flood, where it has been made to.</summary>
+    public const long TightMemoryLimit = 512_000_000;
     const double JoinLimitMs = 100;
     const double ReflectionLimit = 3;
 
-    static readonly TimeSpan Held = TimeSpan.FromSeconds(40);
+    public static readonly TimeSpan Held = TimeSpan.FromSeconds(40);
     static readonly TimeSpan Creating = TimeSpan.FromSeconds(80);
     static readonly TimeSpan Listening = TimeSpan.FromSeconds(25);
 
     /// <summary>A match of 300 turns, the most there can be, at the table's pace.</summary>
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(180);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(180);
 
     /// <summary>Slower than a double click, so that no answer of the table can be taken for the repeat of another.</summary>
     static readonly Func<Random, TimeSpan> Thinks = random => TimeSpan.FromSeconds(0.4 + 0.2 * random.NextDouble());
@@ -48,9 +51,16 @@ static class FloodRun
             await WaitUntilAsync(seated, Patience);
             var ratio = ports.Received / (double)ports.Sent;
             var report = $"{ports.Sent} bytes asked, {ports.Received} sent back, to {ports.Answered} of the ports";
-            return Target.Report("bytes back per byte", ratio, ReflectionLimit, "bytes") ? report : $"{report} FAILED";
+            return new Outcome(report, Target.Report("bytes back per byte", ratio, ReflectionLimit, "bytes"));
         }),
-        ["http-idlers"] = new("4,200 idle HTTP connections from 50 addresses", [], HttpIdlers.AttackAsync),
+        ["ping-flood"] = PingFlood.Scenario,
+        ["room-askers"] = RoomAskers.Scenario,
+        ["idlers"] = Idlers.Scenario,
+        ["forged-udp"] = ForgedUdp.Scenario,
+        ["http-idlers"] = new("4,200 idle HTTP connections from 50 addresses", [], HttpIdlers.AttackAsync)
+        {
+            MemoryLimit = TightMemoryLimit,
+        },
         ["hoarders"] = new("4 accounts storing 64 values of 250 KB", [], Hoarders.AttackAsync),
     };
 
@@ -79,18 +89,14 @@ static class FloodRun
         var clock = Stopwatch.StartNew();
         var attack = scenario.AttackAsync(server, () => table.JoinTimes.Count >= joinsBefore + Seats.Count);
         var memory = WatchMemoryAsync(server.Process, attack);
-        string outcome;
-        var attacked = true;
+        Outcome outcome;
         try
         {
-            // An attack that keeps figures of its own says FAILED when one misses its limit.
             outcome = await attack;
-            attacked = !outcome.EndsWith(" FAILED", StringComparison.Ordinal);
         }
         catch (Exception error)
         {
-            outcome = $"the attack failed: {error.Message}";
-            attacked = false;
+            outcome = new($"the attack failed: {error.Message}", Kept: false);
         }
 
         // The last match ran beside the flood too, and should be let finish.
@@ -106,7 +112,7 @@ static class FloodRun
         var log = await server.Log;
         var refusals = log.Split('\n').Count(line => line.Contains("Turned away", StringComparison.Ordinal));
 
-        Console.WriteLine(outcome);
+        Console.WriteLine(outcome.Text);
         Console.WriteLine($"the server's log: {refusals} lines on connections turned away, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine(
             $"the table: {table.MatchesFinished - finishedBefore} matches finished beside it, of "
@@ -114,10 +120,11 @@ static class FloodRun
         if (!lived)
             Console.WriteLine($"the server's last words: {log[^Math.Min(log.Length, 400)..]}");
 
-        return attacked & Target.Report("the server died", lived ? 0 : 1, 0, "times")
+        return outcome.Kept
+            & Target.Report("the server died", lived ? 0 : 1, 0, "times")
             & Target.Report("matches lost", lost, 0, "matches")
             & Target.Report("join time, p99", joinP99, JoinLimitMs, "ms")
-            & Target.Report("server's peak memory", peak / 1e6, MemoryLimit / 1e6, "MB");
+            & Target.Report("server's peak memory", peak / 1e6, scenario.MemoryLimit / 1e6, "MB");
     }
 
     /// <param name="seated">Whether the table has sat down to a match since the attack began, which it waits for.</param>
@@ -147,7 +154,7 @@ static class FloodRun
         return peak;
     }
 
-    internal static async Task WaitUntilAsync(Func<bool> condition, TimeSpan patience)
+    public static async Task WaitUntilAsync(Func<bool> condition, TimeSpan patience)
     {
         var clock = Stopwatch.StartNew();
         while (!condition() && clock.Elapsed < patience)
@@ -155,5 +162,14 @@ static class FloodRun
     }
 
     /// <param name="AttackAsync">Is told whether the table has sat down to a match since it began.</param>
-    sealed record Scenario(string Title, string[] Settings, Func<ServerProcess, Func<bool>, Task<string>> AttackAsync);
+    public sealed record Scenario(string Title, string[] Settings, Func<ServerProcess, Func<bool>, Task<Outcome>> AttackAsync)
+    {
+        public long MemoryLimit { get; init; } = FloodRun.MemoryLimit;
+    }
+
+    /// <summary>What an attack did, and whether the figures of its own kept their limits.</summary>
+    public readonly record struct Outcome(string Text, bool Kept = true)
+    {
+        public static implicit operator Outcome(string text) => new(text);
+    }
 }

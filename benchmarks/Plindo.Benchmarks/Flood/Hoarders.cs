@@ -19,7 +19,7 @@ static class Hoarders
     const int AccountsAsked = 100;
     const double GrowthLimitMB = 8;
 
-    public static async Task<string> AttackAsync(ServerProcess server, Func<bool> seated)
+    public static async Task<FloodRun.Outcome> AttackAsync(ServerProcess server, Func<bool> seated)
     {
         var backend = server.Backend!;
         var store = new DirectoryInfo(Path.Combine(server.Process.StartInfo.WorkingDirectory, "data"));
@@ -58,7 +58,7 @@ static class Hoarders
             & Target.Report("accounts from one address", made, new ServerSettings("").NewAccountsPerAddress, "accounts");
         var report = $"{answers.Count - stored} of {answers.Count} values refused, a login of such an account is "
             + $"{outcomes.Max(outcome => outcome.LoginBytes)} bytes; {made} of {AccountsAsked} new accounts made from one address";
-        return met ? report : $"{report} FAILED";
+        return new(report, met);
     }
 
     static LoginWithAndroidDeviceIDRequest Login(string device) => new(device, CreateAccount: true);

@@ -35,7 +35,7 @@ static class HttpIdlers
         $"POST /{BackendEnvelope.PathPrefix}{BackendCall.GetTime} HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\n");
 
     /// <param name="seated">Whether the table has sat down to a match since the attack began, which it waits for.</param>
-    public static async Task<string> AttackAsync(ServerProcess server, Func<bool> seated)
+    public static async Task<FloodRun.Outcome> AttackAsync(ServerProcess server, Func<bool> seated)
     {
         var backend = server.Backend!;
         var device = Guid.NewGuid().ToString();
@@ -69,7 +69,7 @@ static class HttpIdlers
         var report = $"{tally.Connections} connections by the idlers, the longest held {tally.LongestSilent.TotalSeconds:F0} s "
             + $"sending nothing and {tally.LongestTrickling.TotalSeconds:F0} s trickling; {answered} of {calls.Count} calls answered";
         await FloodRun.WaitUntilAsync(seated, TimeSpan.FromSeconds(180));
-        return Target.Report("calls unanswered", unanswered, UnansweredLimit, "of them") ? report : $"{report} FAILED";
+        return new(report, Target.Report("calls unanswered", unanswered, UnansweredLimit, "of them"));
     }
 
     static BackendEnvelope Login(string device, string? ticket) => new(

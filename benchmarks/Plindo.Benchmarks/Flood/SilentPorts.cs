@@ -48,7 +48,7 @@ sealed class SilentPorts : IDisposable
     }
 
     /// <summary>What the game's own UDP client sends first, caught by a socket that plays the server.</summary>
-    static async Task<byte[]> ConnectRequestAsync()
+    internal static async Task<byte[]> ConnectRequestAsync()
     {
         using var trap = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         trap.Bind(new IPEndPoint(IPAddress.Loopback, 0));

@@ -7,20 +7,41 @@ enum LinkEventKind { Opened, Received, Closed }
 /// <param name="Fault">Why a link closed, unless one of its ends simply hung up.</param>
 readonly record struct LinkEvent(LinkEventKind Kind, Link Link, byte[]? Packet = null, string? Fault = null);
 
-/// <summary>The one queue between any number of links, on any threads, and the loop that owns them.</summary>
-sealed class Inbox(NetworkLimits limits)
+/// <summary>
+/// Where any number of links, on any threads, leave what they hear for the loop that owns them. Each link keeps its own queue
+/// and waits its turn, so that one that sends without end delays the others by no more than a turn of its own.
+/// </summary>
+sealed class Inbox(NetworkLimits limits, TimeProvider time)
 {
     /// <summary>However much arrives, the loop gets back to its other work after this many events.</summary>
     const int MaxBatch = 2048;
 
-    readonly ConcurrentQueue<LinkEvent> events = new();
+    /// <summary>What one link may have handled before the next one's turn.</summary>
+    const int MaxTurn = 16;
+
+    readonly ConcurrentQueue<Link> waiting = new();
     readonly ManualResetEventSlim posted = new(initialState: false, spinCount: 0);
+    long backlog;
 
     public NetworkLimits Limits => limits;
 
+    /// <summary>Tells the links when they hear something, which is when it arrives rather than when it is handled.</summary>
+    public TimeProvider Time => time;
+
+    /// <summary>
+    /// What waits on all the links together, as their limits count it. Kept up to date by the links as it changes, so that it
+    /// can be looked at as often as the loop likes; the owner sets it to the exact sum now and again.
+    /// </summary>
+    public long Backlog => Interlocked.Read(ref backlog);
+
+    public void AddToBacklog(long bytes) => Interlocked.Add(ref backlog, bytes);
+
+    public void Recount(long exact) => Interlocked.Exchange(ref backlog, exact);
+
     public void Post(LinkEvent happened)
     {
-        events.Enqueue(happened);
+        if (happened.Link.Queue(happened))
+            waiting.Enqueue(happened.Link);
         posted.Set();
     }
 
@@ -28,16 +49,28 @@ sealed class Inbox(NetworkLimits limits)
     {
         // In this order, so that an event that is posted in between still ends the wait.
         posted.Reset();
-        if (events.IsEmpty)
+        if (waiting.IsEmpty)
             posted.Wait(timeout, cancellation);
     }
 
     public void Drain(Action<LinkEvent> handle)
     {
-        for (var count = 0; count < MaxBatch && events.TryDequeue(out var happened); count++)
+        for (var budget = MaxBatch; budget > 0 && waiting.TryDequeue(out var link);)
         {
-            if (happened.Packet is null || happened.Link.Take(happened.Packet))
+            var handled = 0;
+            while (handled < MaxTurn && link.TryNext(out var happened))
+            {
+                // What the owner no longer wants costs it nothing, so that a dropped flood is gone at once.
+                if (happened.Packet is not null && !link.Take(happened.Packet))
+                    continue;
+
                 handle(happened);
+                handled++;
+            }
+
+            budget -= handled;
+            if (link.EndTurn())
+                waiting.Enqueue(link);
         }
     }
 }

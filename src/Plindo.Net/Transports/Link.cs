@@ -1,3 +1,5 @@
+using Plindo.Net.Messages;
+
 namespace Plindo.Net.Transports;
 
 /// <summary>
@@ -6,32 +8,59 @@ namespace Plindo.Net.Transports;
 /// </summary>
 abstract class Link(string address, Inbox inbox)
 {
-    /// <summary>What a queued packet costs beyond its bytes, so that a flood of tiny ones is a backlog too.</summary>
-    const int PacketOverhead = 32;
+    /// <summary>
+    /// What a queued packet costs beyond its bytes: the array's header and rounding, and its place in a queue that may have
+    /// grown to twice what it holds. A flood of tiny packets is a backlog too.
+    /// </summary>
+    const int PacketOverhead = 64;
+
+    /// <summary>A queue this deep is given back its room once it is empty again.</summary>
+    const int DeepQueue = 256;
+
+    /// <summary>What the link has heard and its owner has not yet handled; locked while it changes.</summary>
+    readonly Queue<byte[]> received = new();
 
     int closed;
     int unread;
+    int unreadPackets;
     int unsent;
     bool dismissed;
+    bool openedWaits;
+    bool closedWaits;
+    string? fault;
+    bool hasTurn;
+    int deepest;
+    long lastHeard = inbox.Time.GetTimestamp();
+    long lastSpoke = inbox.Time.GetTimestamp();
+    int place;
 
     public string Address => address;
 
     public bool IsOpen => Volatile.Read(ref closed) == 0;
+
+    /// <summary>When a packet from the peer last arrived, or the link was made, however long it then waited to be handled.</summary>
+    public long LastHeard => Interlocked.Read(ref lastHeard);
+
+    /// <summary>Like <see cref="LastHeard"/>, for a packet that was more than a ping.</summary>
+    public long LastSpoke => Interlocked.Read(ref lastSpoke);
+
+    /// <summary>What waits in either direction, as the limits count it.</summary>
+    public int Backlog => Volatile.Read(ref unsent) + Volatile.Read(ref unread);
+
+    /// <summary>What the link itself costs, its buffers and its part of the transport, beyond what waits on it.</summary>
+    public virtual int Upkeep => 4 * 1024;
 
     protected NetworkLimits Limits => inbox.Limits;
 
     /// <summary>The bytes that the peer has yet to take.</summary>
     protected int Unsent => Volatile.Read(ref unsent);
 
-    /// <summary>What waits in either direction, as the limits count it.</summary>
-    public int Backlog => Volatile.Read(ref unsent) + Volatile.Read(ref unread);
-
     public void Send(byte[] packet)
     {
         if (!IsOpen)
             return;
 
-        if (Interlocked.Add(ref unsent, CostOf(packet)) > Limits.MaxBacklog)
+        if (Count(ref unsent, CostOf(packet)) > Limits.MaxBacklog)
             Abort("it does not read what it is sent.");
         else
             Transmit(packet);
@@ -40,22 +69,113 @@ abstract class Link(string address, Inbox inbox)
     /// <summary>Hangs up behind what was sent. What the peer has sent and the owner has not yet seen is discarded.</summary>
     public void Close()
     {
-        dismissed = true;
+        Dismiss();
         End(null, flush: true);
     }
 
     /// <summary>Like <see cref="Close"/>, but at once and with a line in the log.</summary>
     public void Abort(string fault)
     {
-        dismissed = true;
+        Dismiss();
         End(fault, flush: false);
     }
 
     /// <summary>Takes a received packet off the books, and tells whether the owner still wants it.</summary>
     public virtual bool Take(byte[] packet)
     {
-        Interlocked.Add(ref unread, -CostOf(packet));
+        Interlocked.Decrement(ref unreadPackets);
+        Count(ref unread, -CostOf(packet));
         return !dismissed;
+    }
+
+    /// <summary>
+    /// Offers the link's place to a newcomer, should the server be full, until the peer next says more than a ping. Its
+    /// owner offers it from the loop; a newcomer takes it from any thread.
+    /// </summary>
+    public void OfferPlace() => Interlocked.CompareExchange(ref place, Place.Offered, Place.Kept);
+
+    public void KeepPlace() => Interlocked.CompareExchange(ref place, Place.Kept, Place.Offered);
+
+    /// <summary>Closes the link for a newcomer, if its place is still on offer.</summary>
+    public bool TryGiveWay()
+    {
+        if (Interlocked.CompareExchange(ref place, Place.Given, Place.Offered) != Place.Offered)
+            return false;
+
+        Close();
+        return true;
+    }
+
+    /// <summary>Keeps an event until the loop comes to this link. Tells whether the link has to be put in line for a turn.</summary>
+    public bool Queue(LinkEvent happened)
+    {
+        lock (received)
+        {
+            switch (happened.Kind)
+            {
+                case LinkEventKind.Opened:
+                    openedWaits = true;
+                    break;
+                case LinkEventKind.Received:
+                    received.Enqueue(happened.Packet!);
+                    deepest = Math.Max(deepest, received.Count);
+                    break;
+                default:
+                    (closedWaits, fault) = (true, happened.Fault);
+                    break;
+            }
+
+            if (hasTurn)
+                return false;
+
+            hasTurn = true;
+            return true;
+        }
+    }
+
+    /// <summary>The next event for the loop: the opening first, the closing last.</summary>
+    public bool TryNext(out LinkEvent happened)
+    {
+        lock (received)
+        {
+            if (openedWaits)
+            {
+                openedWaits = false;
+                happened = new(LinkEventKind.Opened, this);
+            }
+            else if (received.TryDequeue(out var packet))
+            {
+                happened = new(LinkEventKind.Received, this, packet);
+            }
+            else if (closedWaits)
+            {
+                closedWaits = false;
+                happened = new(LinkEventKind.Closed, this, Fault: fault);
+            }
+            else
+            {
+                happened = default;
+                return false;
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Tells whether the link still has something and has to be put in line again.</summary>
+    public bool EndTurn()
+    {
+        lock (received)
+        {
+            hasTurn = openedWaits || closedWaits || received.Count > 0;
+            if (!hasTurn && deepest > DeepQueue)
+            {
+                received.TrimExcess();
+                deepest = 0;
+            }
+
+            return hasTurn;
+        }
     }
 
     protected abstract void Transmit(byte[] packet);
@@ -70,7 +190,7 @@ abstract class Link(string address, Inbox inbox)
             inbox.Post(new(LinkEventKind.Opened, this));
     }
 
-    protected void OnDelivered(byte[] packet) => Interlocked.Add(ref unsent, -CostOf(packet));
+    protected void OnDelivered(byte[] packet) => Count(ref unsent, -CostOf(packet));
 
     protected void OnReceived(byte[] packet)
     {
@@ -78,17 +198,61 @@ abstract class Link(string address, Inbox inbox)
             return;
 
         if (packet.Length > Limits.MaxPacket)
+        {
             OnEnded($"it sent a packet of {packet.Length} bytes.");
-        else if (Interlocked.Add(ref unread, CostOf(packet)) > Limits.MaxBacklog)
-            OnEnded("it sends more than can be handled.");
-        else
-            inbox.Post(new(LinkEventKind.Received, this, packet));
+            return;
+        }
+
+        if (Count(ref unread, CostOf(packet)) > Limits.MaxBacklog || Interlocked.Increment(ref unreadPackets) > Limits.MaxUnread)
+        {
+            // What piled up is the flood itself, and would keep the loop from everyone else for a while yet.
+            Abort("it sends more than can be handled.");
+            return;
+        }
+
+        var now = inbox.Time.GetTimestamp();
+        Interlocked.Exchange(ref lastHeard, now);
+        if (!IsPing(packet))
+        {
+            Interlocked.Exchange(ref lastSpoke, now);
+            KeepPlace();
+        }
+
+        inbox.Post(new(LinkEventKind.Received, this, packet));
     }
 
     /// <summary>The peer has gone, or has to. What it sent before is still delivered.</summary>
     protected void OnEnded(string? fault = null) => End(fault, flush: false);
 
     static int CostOf(byte[] packet) => packet.Length + PacketOverhead;
+
+    static bool IsPing(byte[] packet) => packet.Length >= sizeof(ushort) && Packet.IdOf(packet) == Ping.MessageId;
+
+    int Count(ref int field, int cost)
+    {
+        inbox.AddToBacklog(cost);
+        return Interlocked.Add(ref field, cost);
+    }
+
+    /// <summary>
+    /// Lets go of what waits for the owner at once, rather than when the loop comes to it: a loop that has fallen behind a
+    /// flood would otherwise hold every dropped connection's backlog, while their senders came back for more.
+    /// </summary>
+    void Dismiss()
+    {
+        dismissed = true;
+        lock (received)
+        {
+            foreach (var packet in received)
+            {
+                Interlocked.Decrement(ref unreadPackets);
+                Count(ref unread, -CostOf(packet));
+            }
+
+            received.Clear();
+            received.TrimExcess();
+        }
+    }
 
     void End(string? fault, bool flush)
     {
@@ -97,5 +261,12 @@ abstract class Link(string address, Inbox inbox)
 
         inbox.Post(new(LinkEventKind.Closed, this, Fault: fault));
         Release(flush);
+    }
+
+    static class Place
+    {
+        public const int Kept = 0;
+        public const int Offered = 1;
+        public const int Given = 2;
     }
 }

@@ -13,11 +13,17 @@ public sealed class RoomServer : IDisposable
 {
     static readonly TimeSpan PauseLength = TimeSpan.FromMinutes(5);
 
+    /// <summary>The game says who it is the moment it is greeted; this leaves room for a slow line far away.</summary>
+    static readonly TimeSpan IntroductionTime = TimeSpan.FromSeconds(5);
+
     readonly RoomSettings settings;
     readonly TimeProvider time;
     readonly long startedAt;
     readonly NetworkServer network;
     readonly Lobby lobby;
+
+    /// <summary>Everyone in the order they were greeted, until they have had the time to say who they are.</summary>
+    readonly Queue<(Player Player, long GreetedAt)> strangers = new();
     TimeSpan pausedUntil;
 
     public RoomServer(RoomSettings settings, TimeProvider time, Random random, NetworkLog log)
@@ -31,6 +37,9 @@ public sealed class RoomServer : IDisposable
 
         network.Connected += Welcome;
         network.Disconnected += connection => Lobby.Leave(PlayerOn(connection));
+
+        // At a table someone is playing; elsewhere a place is only held.
+        network.MayGiveWay = connection => PlayerOn(connection).Room is null;
         network.RegisterHandler<QvmNetworkMessage>((connection, message) => Handle(PlayerOn(connection), message));
     }
 
@@ -52,6 +61,7 @@ public sealed class RoomServer : IDisposable
         // Rooms live in rule time, so this and the wait below are the only places that know of the pace.
         lobby.Timetable.AdvanceTo(Uptime / settings.Pace);
         network.Poll();
+        TurnOutStrangers();
     }
 
     /// <summary>Pumps until cancelled, asleep whenever nothing has arrived and no timer is due.</summary>
@@ -77,11 +87,23 @@ public sealed class RoomServer : IDisposable
 
     static Player PlayerOn(NetworkConnection connection) => (Player)connection.Player!;
 
-    static void Welcome(NetworkConnection connection)
+    void Welcome(NetworkConnection connection)
     {
         var player = new Player(connection.Id, connection);
         connection.Player = player;
+        strangers.Enqueue((player, time.GetTimestamp()));
         player.Reply(QvmKeyCodes.OnConnectedToServer, WireText.Of(connection.Id));
+    }
+
+    /// <summary>Closes the connections that have not said who they are in time: they would only hold a place.</summary>
+    void TurnOutStrangers()
+    {
+        while (strangers.TryPeek(out var next) && time.GetElapsedTime(next.GreetedAt) >= IntroductionTime)
+        {
+            strangers.Dequeue();
+            if (next.Player.UniqueId is "")
+                next.Player.Connection!.Close();
+        }
     }
 
     void Handle(Player player, QvmNetworkMessage message)

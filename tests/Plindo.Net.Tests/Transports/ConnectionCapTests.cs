@@ -1,7 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
 using Plindo.Net.Messages;
 using Plindo.Net.Transports.Memory;
+using Plindo.Net.Transports.Udp;
+using Plindo.Protocol.Rooms;
 using static Plindo.Net.Tests.Rig;
 
 namespace Plindo.Net.Tests.Transports;
@@ -22,14 +25,7 @@ public sealed class ConnectionCapTests
             NetworkLimits.Server with { MaxConnections = 3, MaxPerAddress = 2 });
         var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
 
-        NetworkClient Connect(IPAddress from)
-        {
-            var client = new NetworkClient(time, NetworkLog.Silent);
-            client.Start(new MemoryTransport(network) { Origin = from, Port = port }, "server");
-            server.Poll();
-            client.Poll();
-            return client;
-        }
+        NetworkClient Connect(IPAddress from) => ConnectInMemory(time, server, network, port, from);
 
         NetworkClient[] admitted = [Connect(Home), Connect(Home)];
         var oneTooManyAtHome = Connect(Home);
@@ -42,14 +38,62 @@ public sealed class ConnectionCapTests
         Assert.Equal(3, server.Connections.Count);
         Assert.Equal(["Turned away 1 new connection: 10.0.0.1 has 2 open, the most that one address may have."], warnings);
 
+        // The rest of a burst is told a second after its first line, though nobody arrives to be turned away.
         time.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal("Turned away 2 new connections: 3 connections are open, the most that this server takes.", warnings[^1]);
         Connect(Cafe);
-        Assert.Equal("Turned away 3 new connections: 3 connections are open, the most that this server takes.", warnings[^1]);
+        time.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal(2, warnings.Count);
+        time.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal("Turned away 1 new connection: 3 connections are open, the most that this server takes.", warnings[^1]);
 
         admitted[0].Stop();
         server.Poll();
         Assert.True(Connect(Cafe).IsConnected);
-        Assert.Equal(2, warnings.Count);
+        time.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(3, warnings.Count);
+    }
+
+    [Fact]
+    public void At_a_full_cap_a_newcomer_takes_the_place_of_the_one_that_has_said_least_for_the_longest()
+    {
+        var time = new FakeTimeProvider();
+        List<string> warnings = [];
+        var network = new MemoryNetwork();
+        using var server = new NetworkServer(time, new NetworkLog(warnings.Add, warnings.Add),
+            NetworkLimits.Server with { MaxConnections = 3, MaxPerAddress = 2 });
+        server.RegisterHandler<QvmNetworkMessage>((_, _) => { });
+        HashSet<int> busy = [];
+        server.MayGiveWay = connection => !busy.Contains(connection.Id);
+        var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
+
+        NetworkClient Connect(IPAddress from) => ConnectInMemory(time, server, network, port, from);
+
+        var playing = Connect(Home);
+        var spoke = Connect(Office);
+        var pinged = Connect(Cafe);
+        busy.Add(server.Connections.Keys.Min());
+        time.Advance(TimeSpan.FromSeconds(0.5));
+        spoke.Send(Message(1));
+        pinged.Send(new Ping(1));
+        time.Advance(TimeSpan.FromSeconds(0.5));
+        server.Poll();
+
+        // Pings say nothing, so the one that only pinged goes first; the one at play never goes.
+        var first = Connect(Office);
+        time.Advance(TimeSpan.FromSeconds(0.2));
+
+        // A place on offer is taken back the moment its peer says more, before the loop has even seen it.
+        spoke.Send(Message(2));
+        var second = Connect(Home);
+        pinged.Poll();
+
+        Assert.All([playing, spoke, first], client => Assert.True(client.IsConnected));
+        Assert.All([pinged, second], client => Assert.False(client.IsActive));
+        Assert.Equal(3, server.Connections.Count);
+        time.Advance(TimeSpan.FromSeconds(1));
+        server.Poll();
+        Assert.Contains("1 connection that did least gave way to newcomers: the server is full.", warnings);
     }
 
     [Theory, MemberData(nameof(TransportTests.Wires), MemberType = typeof(TransportTests))]
@@ -63,13 +107,8 @@ public sealed class ConnectionCapTests
 
         second.Start(rig.Transport, "localhost");
 
-        // Over UDP a turned-away client hears nothing at all, and gives up at its own time.
-        await PollUntil(() =>
-        {
-            rig.Poll();
-            second.Poll();
-            rig.Time.Advance(TimeSpan.FromSeconds(wire == Wire.Udp ? 0.1 : 0));
-        }, () => refused == 1);
+        // Over UDP it is turned away once it has answered, and so shown that it is where it says.
+        await PollUntil(() => { rig.Poll(); second.Poll(); }, () => refused == 1);
         Assert.Single(rig.Server.Connections);
         Assert.Contains(rig.Warnings, line => line.StartsWith("Turned away 1 new connection", StringComparison.Ordinal));
 
@@ -111,5 +150,52 @@ public sealed class ConnectionCapTests
 
         Assert.Equal([hoarder], rig.Dropped);
         Assert.True(reader.IsOpen);
+    }
+
+    [Fact]
+    public async Task UDP_peers_that_never_answer_take_no_place_under_the_cap()
+    {
+        using var rig = new Rig(Wire.Udp, NetworkLimits.Server with { MaxConnections = 1 });
+        var request = await ConnectRequestAsync();
+        List<Socket> forged = [];
+        try
+        {
+            for (var sender = 0; sender < 300; sender++)
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+                forged.Add(socket);
+                socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+                socket.SendTo(request, new IPEndPoint(IPAddress.Loopback, rig.Transport.Port));
+            }
+
+            await rig.Connect();
+            Assert.Equal(0, rig.Warnings.Count(line => line.StartsWith("Turned away", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            forged.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    /// <summary>What a client sends first, caught by a socket that plays the server.</summary>
+    static async Task<byte[]> ConnectRequestAsync()
+    {
+        using var trap = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        trap.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var client = new NetworkClient(TimeProvider.System, NetworkLog.Silent);
+        client.Start(new UdpTransport { Port = (ushort)((IPEndPoint)trap.LocalEndPoint!).Port }, "127.0.0.1");
+        var buffer = new byte[2048];
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        return buffer[..await trap.ReceiveAsync(buffer.AsMemory(), patience.Token)];
+    }
+
+    /// <summary>A client that the server has let in or turned away, by the time this returns.</summary>
+    static NetworkClient ConnectInMemory(TimeProvider time, NetworkServer server, MemoryNetwork network, ushort port, IPAddress from)
+    {
+        var client = new NetworkClient(time, NetworkLog.Silent);
+        client.Start(new MemoryTransport(network) { Origin = from, Port = port }, "server");
+        server.Poll();
+        client.Poll();
+        return client;
     }
 }

@@ -1,5 +1,6 @@
 using Plindo.Protocol.Match;
 using Plindo.Protocol.Rooms;
+using Plindo.Server.Rooms;
 using Plindo.Server.Tests.Rooms.Support;
 using static Plindo.Protocol.Rooms.QvmKeyCodes;
 
@@ -186,6 +187,29 @@ public sealed class HostileInputTests : IDisposable
         Assert.False(stranded.Client.IsConnected);
         faulty.Errors.Clear();
         faulty.RunUntil(() => unharmed[0].Table!.Winner is not null, unharmed);
+    }
+
+    [Fact]
+    public void At_a_full_server_a_newcomer_takes_the_place_of_the_idlest_outside_a_room_and_a_stranger_is_soon_closed()
+    {
+        using var full = new RoomRig(settings: new RoomSettings { MaxConnections = 3 });
+        var seated = full.Join("A");
+        var idle = full.Connect("B");
+        var stranger = full.Connect("");
+
+        full.Run(4.5);
+        Assert.True(stranger.Client.IsConnected);
+        full.Run(1);
+        Assert.False(stranger.Client.IsActive);
+
+        var newcomer = full.Connect("C");
+        full.Run(1.5);
+        var late = full.Connect("D");
+        full.Run(1.5);
+
+        Assert.All([seated, newcomer, late], player => Assert.True(player.Client.IsConnected));
+        Assert.False(idle.Client.IsActive);
+        Assert.NotNull(seated.Table);
     }
 
     sealed class FailingRandom() : Random(1)

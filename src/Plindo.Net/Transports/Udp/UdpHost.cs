@@ -13,6 +13,12 @@ sealed class UdpHost : IListener
     const int IdleUpdateMilliseconds = 1000;
 
     /// <summary>
+    /// Peers that have asked to connect and not yet answered, beyond which the oldest gives way. A real client answers within
+    /// its round trip, so this serves hundreds arriving each second; forged requests, which are never answered, cost no more.
+    /// </summary>
+    const int MaxUnanswered = 256;
+
+    /// <summary>
     /// Long enough for a client to answer the first ping even from far away. Until a peer answers, whoever it claims to be may
     /// not have asked, so it hears nothing from the room server and only the library's pings.
     /// </summary>
@@ -20,6 +26,9 @@ sealed class UdpHost : IListener
 
     readonly EventBasedLiteNetListener events = new();
     readonly LiteNetManager manager;
+
+    /// <summary>Oldest first. They take no place under the caps: a sender that answers has shown that it is where it says.</summary>
+    readonly LinkedList<UdpLink> unanswered = [];
 
     static UdpHost() => NetDebug.Logger = new QuietLogger();
 
@@ -50,23 +59,27 @@ sealed class UdpHost : IListener
         manager.UpdateTime = IdleUpdateMilliseconds;
         events.ConnectionRequestEvent += request =>
         {
-            var address = request.RemoteEndPoint.Address.ToString();
-            if (!gate.TryAdmit(address))
-            {
-                // Not a byte in answer: the sender may be forged.
-                request.RejectForce();
-                return;
-            }
-
             manager.UpdateTime = busyUpdateTime;
             if (request.Accept() is not { } peer)
-            {
-                gate.Release(address);
                 return;
+
+            var link = new UdpLink(request.RemoteEndPoint.Address.ToString(), inbox) { Admit = answered => Admit(answered, gate) };
+            UdpLink? oldest = null;
+            lock (unanswered)
+            {
+                link.Unanswered = unanswered.AddLast(link);
+                if (unanswered.Count > MaxUnanswered)
+                {
+                    oldest = unanswered.First!.Value;
+                    Forget(oldest);
+                }
             }
 
-            var link = new UdpLink(address, inbox);
+            // Only now, since its answer may come on the other thread at once.
             link.Attach(peer);
+
+            if (oldest?.Peer is { } given)
+                manager.DisconnectPeerForce(given);
             _ = DropIfSilentAsync(link, peer);
             manager.TriggerUpdate();
         };
@@ -76,8 +89,11 @@ sealed class UdpHost : IListener
                 return;
 
             peer.Tag = null;
+            lock (unanswered)
+                Forget(link);
             link.Lose(FaultOf(info));
-            gate.Release(link.Address);
+            if (link.IsAdmitted)
+                gate.Release(link.Address);
         };
         Bind(address, port);
     }
@@ -115,6 +131,27 @@ sealed class UdpHost : IListener
     }
 
     static bool IsIPv6(IPAddress address) => address.AddressFamily == AddressFamily.InterNetworkV6;
+
+    /// <summary>Takes a place for a peer that has answered, unless it has given way to a newer one meanwhile.</summary>
+    bool Admit(UdpLink link, ConnectionGate gate)
+    {
+        lock (unanswered)
+        {
+            if (link.Unanswered is null)
+                return false;
+
+            Forget(link);
+        }
+
+        return gate.TryAdmit(link.Address);
+    }
+
+    void Forget(UdpLink link)
+    {
+        if (link.Unanswered is { } node)
+            unanswered.Remove(node);
+        link.Unanswered = null;
+    }
 
     /// <summary>Without a word: a peer that does not answer cannot be told anything.</summary>
     async Task DropIfSilentAsync(UdpLink link, LiteNetPeer peer)

@@ -9,11 +9,27 @@ sealed class UdpLink(string address, Inbox inbox, Action? released = null) : Lin
     const int FlushChecks = 50;
     static readonly TimeSpan FlushCheckInterval = TimeSpan.FromMilliseconds(20);
 
+    readonly Lock answering = new();
     volatile LiteNetPeer? peer;
-    int answered;
+    volatile bool answered;
+    volatile bool admitted;
 
-    /// <summary>Whether the peer has shown that it hears this end, which is when the link opens.</summary>
-    public bool HasAnswered => Volatile.Read(ref answered) != 0;
+    /// <summary>Asked once the peer has answered, whether it may have a place; by default it may.</summary>
+    public Func<UdpLink, bool>? Admit { get; init; }
+
+    /// <summary>Whether the peer has shown that it hears this end, which is when the link opens if it is admitted.</summary>
+    public bool HasAnswered => answered;
+
+    /// <summary>Whether the link holds a place, which it must give back when it ends.</summary>
+    public bool IsAdmitted => admitted;
+
+    public LiteNetPeer? Peer => peer;
+
+    /// <summary>Where the link waits among those that have not answered, while it does.</summary>
+    public LinkedListNode<UdpLink>? Unanswered { get; set; }
+
+    /// <summary>A library peer with its packets, its windows and its buffers: a client and its peer came to 21 KB together.</summary>
+    public override int Upkeep => 16 * 1024;
 
     /// <summary>A client's link, to the server that has just accepted it.</summary>
     public void Open(LiteNetPeer connected)
@@ -30,16 +46,31 @@ sealed class UdpLink(string address, Inbox inbox, Action? released = null) : Lin
     }
 
     /// <summary>The peer has sent something or answered a ping.</summary>
+    /// <remarks>The library's two threads may both bring the answer: what either has received waits until it is settled.</remarks>
     public void Answer()
     {
-        if (Interlocked.Exchange(ref answered, 1) == 0)
-            OnOpened();
+        if (answered)
+            return;
+
+        lock (answering)
+        {
+            if (answered)
+                return;
+
+            admitted = Admit?.Invoke(this) ?? true;
+            answered = true;
+            if (admitted)
+                OnOpened();
+            else
+                OnEnded(); // It has shown that it is where it says, so it may be told.
+        }
     }
 
     public void Receive(byte[] packet)
     {
         Answer();
-        OnReceived(packet);
+        if (admitted)
+            OnReceived(packet);
     }
 
     public void Acknowledge(byte[] packet) => OnDelivered(packet);

@@ -1,0 +1,164 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Plindo.Benchmarks.Flood;
+
+/// <summary>
+/// UDP connect requests from many of the machine's addresses, sent again from new ports every few seconds and never followed up,
+/// as a forged sender would send them: nobody is there to answer.
+/// </summary>
+sealed class ForgedUdp : IDisposable
+{
+    const int PerSender = 15;
+
+    /// <summary>In megabytes: what the collector may leave lying about between two looks.</summary>
+    const double FlatMemory = 32;
+
+    readonly CancellationTokenSource stop = new();
+    List<Socket> round = [];
+
+    /// <summary>3,000 from 200 addresses every 5 s, beside a TCP player who connects every half second.</summary>
+    public static FloodRun.Scenario Scenario => new("3,000 forged UDP connects every 5 s, beside arriving players", [], async (server, seated) =>
+    {
+        var before = WorkingSet(server.Process);
+        using var arrivals = Arrivals.Start(server.Port, TimeSpan.FromSeconds(0.5), Sources.Of(0, 1, block: 9));
+        using var forged = await StartAsync(server.Port, 3000, TimeSpan.FromSeconds(5));
+        await Task.Delay(TimeSpan.FromSeconds(8));
+        var afterFirst = WorkingSet(server.Process);
+        await Task.Delay(FloodRun.Held);
+        await FloodRun.WaitUntilAsync(seated, FloodRun.Patience);
+        var atLast = WorkingSet(server.Process);
+        var text = $"{forged.Sent} requests in {forged.Rounds} rounds; the server held {before:F0} MB before, {afterFirst:F0} MB "
+            + $"after the first round and {atLast:F0} MB at the last; {arrivals.Greeted} of {arrivals.Tried} players were let in";
+        return new(text,
+            Target.Report("players turned away", arrivals.Tried - arrivals.Greeted, 0, "players")
+            & Target.Report("growth after the first round", atLast - afterFirst, FlatMemory, "MB"));
+    })
+    { MemoryLimit = FloodRun.TightMemoryLimit };
+
+    public int Rounds { get; private set; }
+
+    public long Sent { get; private set; }
+
+    public static async Task<ForgedUdp> StartAsync(ushort port, int count, TimeSpan interval)
+    {
+        var forged = new ForgedUdp();
+        var request = await SilentPorts.ConnectRequestAsync();
+        _ = forged.SendAsync(new IPEndPoint(IPAddress.Loopback, port), request, count, interval);
+        return forged;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        lock (stop)
+            round.ForEach(socket => socket.Dispose());
+    }
+
+    static double WorkingSet(System.Diagnostics.Process process)
+    {
+        process.Refresh();
+        return process.WorkingSet64 / 1e6;
+    }
+
+    async Task SendAsync(IPEndPoint server, byte[] request, int count, TimeSpan interval)
+    {
+        using var timer = new PeriodicTimer(interval);
+        do
+        {
+            List<Socket> sockets = [];
+            for (var number = 0; number < count; number++)
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+                socket.Bind(new IPEndPoint(Sources.Of(number, PerSender, block: 8), 0));
+                socket.SendTo(request, server);
+                sockets.Add(socket);
+            }
+
+            lock (stop)
+            {
+                round.ForEach(socket => socket.Dispose());
+                round = sockets;
+                Rounds++;
+                Sent += count;
+            }
+        }
+        while (await Ticked(timer));
+    }
+
+    async Task<bool> Ticked(PeriodicTimer timer)
+    {
+        try
+        {
+            return await timer.WaitForNextTickAsync(stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+}
+
+/// <summary>A player who connects over TCP now and again, and counts whether the server greets it.</summary>
+sealed class Arrivals : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+
+    readonly CancellationTokenSource stop = new();
+    int tried;
+    int greeted;
+
+    public int Tried => Volatile.Read(ref tried);
+
+    public int Greeted => Volatile.Read(ref greeted);
+
+    public static Arrivals Start(ushort port, TimeSpan interval, IPAddress from)
+    {
+        var arrivals = new Arrivals();
+        _ = arrivals.ArriveAsync(port, interval, from);
+        return arrivals;
+    }
+
+    public void Dispose() => stop.Cancel();
+
+    async Task ArriveAsync(ushort port, TimeSpan interval, IPAddress from)
+    {
+        using var timer = new PeriodicTimer(interval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stop.Token))
+                _ = TryAsync(port, from);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>Counted once it is over, so that one still under way at the end is left out.</summary>
+    async Task TryAsync(ushort port, IPAddress from)
+    {
+        using var socket = await Frames.ConnectAsync(port, from, stop.Token);
+        if (socket is null && stop.IsCancellationRequested)
+            return;
+
+        try
+        {
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+            patience.CancelAfter(Patience);
+            if (socket is not null && await socket.ReceiveAsync(new byte[64].AsMemory(), patience.Token) > 0)
+                Interlocked.Increment(ref greeted);
+            Interlocked.Increment(ref tried);
+        }
+        catch (SocketException)
+        {
+            Interlocked.Increment(ref tried);
+        }
+        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        {
+            Interlocked.Increment(ref tried);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+}
