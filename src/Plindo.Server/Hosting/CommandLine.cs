@@ -87,6 +87,7 @@ static class CommandLine
         var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        HeapLimit.Apply();
         await using var server = await PlindoServer.StartAsync(settings);
 
         output.WriteLine($"Backend at {server.BackendUrl}, rooms at {server.Backend.RoomServer}, data in {settings.Data}");
