@@ -223,10 +223,12 @@ public sealed class NetworkServer : IDisposable
     /// <summary>
     /// What the dropped had waiting has mostly waited long enough to be among the oldest objects, which the collector looks at
     /// seldom: left to it, a flood of slow readers would keep the process at several times what the limit allows. By the
-    /// sweep after, their links have let go of it.
+    /// sweep after, their links have let go of it. So too after a flood of peers that a transport let go before they were
+    /// ever connections: the server's collector may leave a few hundred megabytes of them lying about before it looks.
     /// </summary>
     void GiveBack()
     {
+        hasDropped |= inbox.TakeLetGo();
         if (!hasDropped || time.GetElapsedTime(lastGivenBack) < GiveBackInterval)
             return;
 

@@ -22,6 +22,7 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
     readonly ConcurrentQueue<Link> waiting = new();
     readonly ManualResetEventSlim posted = new(initialState: false, spinCount: 0);
     long backlog;
+    bool letGo;
 
     public NetworkLimits Limits => limits;
 
@@ -37,6 +38,15 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
     public void AddToBacklog(long bytes) => Interlocked.Add(ref backlog, bytes);
 
     public void Recount(long exact) => Interlocked.Exchange(ref backlog, exact);
+
+    /// <summary>
+    /// A transport has let go of peers that it held without the loop knowing them, such as those that never answered; what
+    /// they took is garbage now, and may be given back.
+    /// </summary>
+    public void LetGo() => Volatile.Write(ref letGo, true);
+
+    /// <summary>Whether a transport has let go of such peers since the owner last asked.</summary>
+    public bool TakeLetGo() => Interlocked.Exchange(ref letGo, false);
 
     public void Post(LinkEvent happened)
     {

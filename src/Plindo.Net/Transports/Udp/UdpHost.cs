@@ -24,11 +24,28 @@ sealed class UdpHost : IListener
     /// </summary>
     static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
 
+    /// <summary>How often those that have not answered in time are let go, once any has asked.</summary>
+    static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Requests taken within the time the library keeps a peer, its disconnect timeout, beyond which a request is refused
+    /// without a peer being made. The library keeps each peer that it has made that long, also one let go at once, some 3 KB
+    /// each: without a bound, forged requests would cost memory in proportion to their rate. A server's crowd that comes back
+    /// after a restart is well within it.
+    /// </summary>
+    const int MaxTaken = 8192;
+
     readonly EventBasedLiteNetListener events = new();
     readonly LiteNetManager manager;
 
     /// <summary>Oldest first. They take no place under the caps: a sender that answers has shown that it is where it says.</summary>
     readonly LinkedList<UdpLink> unanswered = [];
+
+    /// <summary>When each request still kept by the library was taken, oldest first; locked with the unanswered.</summary>
+    readonly Queue<long> taken = new();
+
+    /// <summary>Lets go of the unanswered that have had their time; made when the first peer asks.</summary>
+    ITimer? sweeper;
 
     static UdpHost() => NetDebug.Logger = new QuietLogger();
 
@@ -60,10 +77,21 @@ sealed class UdpHost : IListener
         events.ConnectionRequestEvent += request =>
         {
             manager.UpdateTime = busyUpdateTime;
+            if (!Take(inbox.Time))
+            {
+                request.RejectForce();
+                inbox.LetGo();
+                return;
+            }
+
             if (request.Accept() is not { } peer)
                 return;
 
-            var link = new UdpLink(request.RemoteEndPoint.Address.ToString(), inbox) { Admit = answered => Admit(answered, gate) };
+            var link = new UdpLink(request.RemoteEndPoint.Address.ToString(), inbox)
+            {
+                Admit = answered => Admit(answered, gate),
+                AskedAt = inbox.Time.GetTimestamp(),
+            };
             UdpLink? oldest = null;
             lock (unanswered)
             {
@@ -73,14 +101,19 @@ sealed class UdpHost : IListener
                     oldest = unanswered.First!.Value;
                     Forget(oldest);
                 }
+
+                sweeper ??= inbox.Time.CreateTimer(_ => Sweep(inbox), null, SweepInterval, SweepInterval);
             }
 
             // Only now, since its answer may come on the other thread at once.
             link.Attach(peer);
 
             if (oldest?.Peer is { } given)
+            {
                 manager.DisconnectPeerForce(given);
-            _ = DropIfSilentAsync(link, peer);
+                inbox.LetGo();
+            }
+
             manager.TriggerUpdate();
         };
         events.PeerDisconnectedEvent += (peer, info) =>
@@ -126,6 +159,8 @@ sealed class UdpHost : IListener
     /// <summary>Tells the peers, and waits for the library's threads to end.</summary>
     public void Dispose()
     {
+        lock (unanswered)
+            sweeper?.Dispose();
         lock (manager)
             manager.Stop();
     }
@@ -153,12 +188,43 @@ sealed class UdpHost : IListener
         link.Unanswered = null;
     }
 
-    /// <summary>Without a word: a peer that does not answer cannot be told anything.</summary>
-    async Task DropIfSilentAsync(UdpLink link, LiteNetPeer peer)
+    /// <summary>Whether a request may have a peer made for it, and if so counts it.</summary>
+    bool Take(TimeProvider time)
     {
-        await Task.Delay(AnswerTime).ConfigureAwait(false);
-        if (!link.HasAnswered && peer.Tag == link)
-            manager.DisconnectPeerForce(peer);
+        var now = time.GetTimestamp();
+        var kept = TimeSpan.FromMilliseconds(manager.DisconnectTimeout);
+        lock (unanswered)
+        {
+            while (taken.TryPeek(out var at) && time.GetElapsedTime(at, now) > kept)
+                taken.Dequeue();
+            if (taken.Count >= MaxTaken)
+                return false;
+
+            taken.Enqueue(now);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Without a word: a peer that does not answer cannot be told anything. One look for all of them, oldest first, rather
+    /// than a timer each, which would keep every forged peer alive for its whole wait.
+    /// </summary>
+    void Sweep(Inbox inbox)
+    {
+        List<LiteNetPeer> expired = [];
+        lock (unanswered)
+        {
+            while (unanswered.First?.Value is { } link && inbox.Time.GetElapsedTime(link.AskedAt) >= AnswerTime)
+            {
+                Forget(link);
+                if (link.Peer is { } peer)
+                    expired.Add(peer);
+            }
+        }
+
+        expired.ForEach(manager.DisconnectPeerForce);
+        if (expired.Count > 0)
+            inbox.LetGo();
     }
 
     static string? FaultOf(DisconnectInfo info) =>

@@ -28,6 +28,9 @@ sealed class UdpLink(string address, Inbox inbox, Action? released = null) : Lin
     /// <summary>Where the link waits among those that have not answered, while it does.</summary>
     public LinkedListNode<UdpLink>? Unanswered { get; set; }
 
+    /// <summary>When the peer asked to connect, on its host's clock.</summary>
+    public long AskedAt { get; init; }
+
     /// <summary>A library peer with its packets, its windows and its buffers: a client and its peer came to 21 KB together.</summary>
     public override int Upkeep => 16 * 1024;
 
