@@ -41,7 +41,7 @@ public sealed class NetworkServer : IDisposable
         gate = new(inbox.Limits.MaxConnections, inbox.Limits.MaxPerAddress, time, log.Warning);
         router = new(log);
         handle = Handle;
-        RegisterHandler<Ping>((connection, ping) => connection.Send(new Pong(ping.Stamp)));
+        RegisterHandler<Ping>(Answer);
     }
 
     public event Action<NetworkConnection>? Connected;
@@ -149,6 +149,16 @@ public sealed class NetworkServer : IDisposable
 
         listeners.AddRange(opened);
         return port;
+    }
+
+    /// <summary>
+    /// Once an answer is on its way, later pings wait for it: a peer that has not yet taken one answer learns nothing from a
+    /// second, and one that sends pings and never reads would otherwise pile up answers until it was dropped for it.
+    /// </summary>
+    static void Answer(NetworkConnection connection, Ping ping)
+    {
+        if (!connection.Link.IsAnswering)
+            connection.Send(new Pong(ping.Stamp));
     }
 
     void Handle(LinkEvent happened)

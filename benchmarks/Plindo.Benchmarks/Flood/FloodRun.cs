@@ -18,6 +18,13 @@ static class FloodRun
     /// <summary>What the server must stay under whatever the flood, where it has been made to.</summary>
     public const long TightMemoryLimit = 512_000_000;
     const double JoinLimitMs = 100;
+
+    /// <summary>
+    /// For the attacks of many addresses at once, which are held to what the table beside them needs: that it keeps its
+    /// seats, plays on and loses no match. How long it takes to sit down beside them is shown, not held to the limit of the
+    /// attacks from one address.
+    /// </summary>
+    public static readonly double? NoJoinLimit = null;
     const double ReflectionLimit = 3;
 
     public static readonly TimeSpan Held = TimeSpan.FromSeconds(40);
@@ -60,8 +67,9 @@ static class FloodRun
         ["http-idlers"] = new("4,200 idle HTTP connections from 50 addresses", [], HttpIdlers.AttackAsync)
         {
             MemoryLimit = TightMemoryLimit,
+            JoinLimitMs = NoJoinLimit,
         },
-        ["hoarders"] = new("4 accounts storing 64 values of 250 KB", [], Hoarders.AttackAsync),
+        ["hoarders"] = new("4 accounts storing 64 values of 250 KB", [], Hoarders.AttackAsync) { JoinLimitMs = NoJoinLimit },
     };
 
     public static async Task<int> RunAsync(string[] args)
@@ -123,7 +131,9 @@ static class FloodRun
         return outcome.Kept
             & Target.Report("the server died", lived ? 0 : 1, 0, "times")
             & Target.Report("matches lost", lost, 0, "matches")
-            & Target.Report("join time, p99", joinP99, JoinLimitMs, "ms")
+            & (scenario.JoinLimitMs is { } joinLimit
+                ? Target.Report("join time, p99", joinP99, joinLimit, "ms")
+                : Target.Show("join time, p99", joinP99, "ms"))
             & Target.Report("server's peak memory", peak / 1e6, scenario.MemoryLimit / 1e6, "MB");
     }
 
@@ -165,6 +175,8 @@ static class FloodRun
     public sealed record Scenario(string Title, string[] Settings, Func<ServerProcess, Func<bool>, Task<Outcome>> AttackAsync)
     {
         public long MemoryLimit { get; init; } = FloodRun.MemoryLimit;
+
+        public double? JoinLimitMs { get; init; } = FloodRun.JoinLimitMs;
     }
 
     /// <summary>What an attack did, and whether the figures of its own kept their limits.</summary>

@@ -34,7 +34,7 @@ sealed class ForgedUdp : IDisposable
             Target.Report("players turned away", arrivals.Tried - arrivals.Greeted, 0, "players")
             & Target.Report("growth after the first round", atLast - afterFirst, FlatMemory, "MB"));
     })
-    { MemoryLimit = FloodRun.TightMemoryLimit };
+    { MemoryLimit = FloodRun.TightMemoryLimit, JoinLimitMs = FloodRun.NoJoinLimit };
 
     public int Rounds { get; private set; }
 

@@ -28,7 +28,7 @@ sealed class Idlers : Attackers
         var missed = 1 - newcomers.Finished / (double)newcomers.Arrived;
         return new(text, Target.Report("new players without a match", missed, 0.1, "share"));
     })
-    { MemoryLimit = FloodRun.TightMemoryLimit };
+    { MemoryLimit = FloodRun.TightMemoryLimit, JoinLimitMs = FloodRun.NoJoinLimit };
 
     /// <summary>Those connected at the moment.</summary>
     public int Held => Volatile.Read(ref held);

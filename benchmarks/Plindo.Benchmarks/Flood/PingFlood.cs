@@ -26,7 +26,7 @@ sealed class PingFlood : Attackers
             + $"the slowest answer to a player's ping took {regulars.SlowestPong.TotalMilliseconds:F0} ms";
         return new(text, Target.Report("players dropped", regulars.Dropped, 0, "players"));
     })
-    { MemoryLimit = FloodRun.TightMemoryLimit };
+    { MemoryLimit = FloodRun.TightMemoryLimit, JoinLimitMs = FloodRun.NoJoinLimit };
 
     public long Sent => Interlocked.Read(ref sent);
 

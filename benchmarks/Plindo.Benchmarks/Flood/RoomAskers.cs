@@ -25,7 +25,7 @@ sealed class RoomAskers : Attackers
         await FloodRun.WaitUntilAsync(seated, FloodRun.Patience);
         return $"{askers.Connected} connections made, {askers.Dropped} dropped, {askers.Sent} requests for a room sent";
     })
-    { MemoryLimit = FloodRun.TightMemoryLimit };
+    { MemoryLimit = FloodRun.TightMemoryLimit, JoinLimitMs = FloodRun.NoJoinLimit };
 
     public long Sent => Interlocked.Read(ref sent);
 

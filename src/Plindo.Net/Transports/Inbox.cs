@@ -9,7 +9,9 @@ readonly record struct LinkEvent(LinkEventKind Kind, Link Link, byte[]? Packet =
 
 /// <summary>
 /// Where any number of links, on any threads, leave what they hear for the loop that owns them. Each link keeps its own queue
-/// and waits its turn, so that one that sends without end delays the others by no more than a turn of its own.
+/// and waits its turn, so that one that sends without end delays the others by no more than a turn of its own. The turns go
+/// round the addresses first, and then round the links of each: whoever opens many connections from one address still has one
+/// turn a round, and cannot put a crowd of them in front of a player on an address of its own.
 /// </summary>
 sealed class Inbox(NetworkLimits limits, TimeProvider time)
 {
@@ -19,7 +21,11 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
     /// <summary>What one link may have handled before the next one's turn.</summary>
     const int MaxTurn = 16;
 
-    readonly ConcurrentQueue<Link> waiting = new();
+    /// <summary>The addresses whose links have something for the loop, each in line once; only the loop takes from it.</summary>
+    readonly ConcurrentQueue<Source> waiting = new();
+
+    /// <summary>The same addresses by name, so that a link that has something finds its address's place in line.</summary>
+    readonly Dictionary<string, Source> active = [];
     readonly ManualResetEventSlim posted = new(initialState: false, spinCount: 0);
     long backlog;
     bool letGo;
@@ -51,7 +57,7 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
     public void Post(LinkEvent happened)
     {
         if (happened.Link.Queue(happened))
-            waiting.Enqueue(happened.Link);
+            Line(happened.Link);
         posted.Set();
     }
 
@@ -65,8 +71,12 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
 
     public void Drain(Action<LinkEvent> handle)
     {
-        for (var budget = MaxBatch; budget > 0 && waiting.TryDequeue(out var link);)
+        for (var budget = MaxBatch; budget > 0 && waiting.TryDequeue(out var source);)
         {
+            Link link;
+            lock (active)
+                link = source.Links.Dequeue();
+
             var handled = 0;
             while (handled < MaxTurn && link.TryNext(out var happened))
             {
@@ -79,8 +89,40 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
             }
 
             budget -= handled;
-            if (link.EndTurn())
-                waiting.Enqueue(link);
+            var again = link.EndTurn();
+            lock (active)
+            {
+                if (again)
+                    source.Links.Enqueue(link);
+                if (source.Links.Count > 0)
+                    waiting.Enqueue(source);
+                else
+                    active.Remove(source.Address);
+            }
         }
+    }
+
+    /// <summary>Puts a link that now has something in line behind the others of its address, and the address in line if it was not.</summary>
+    void Line(Link link)
+    {
+        lock (active)
+        {
+            if (!active.TryGetValue(link.Address, out var source))
+            {
+                source = new(link.Address);
+                active.Add(link.Address, source);
+                waiting.Enqueue(source);
+            }
+
+            source.Links.Enqueue(link);
+        }
+    }
+
+    /// <summary>An address with links that wait for a turn. Out of line, and forgotten, once none of them has anything.</summary>
+    sealed class Source(string address)
+    {
+        public string Address => address;
+
+        public Queue<Link> Links { get; } = new();
     }
 }

@@ -24,6 +24,7 @@ abstract class Link(string address, Inbox inbox)
     int unread;
     int unreadPackets;
     int unsent;
+    int answers;
     bool dismissed;
     bool openedWaits;
     bool closedWaits;
@@ -47,6 +48,9 @@ abstract class Link(string address, Inbox inbox)
     /// <summary>What waits in either direction, as the limits count it.</summary>
     public int Backlog => Volatile.Read(ref unsent) + Volatile.Read(ref unread);
 
+    /// <summary>Whether an answer to a ping has been sent that the peer has yet to take.</summary>
+    public bool IsAnswering => Volatile.Read(ref answers) > 0;
+
     /// <summary>What the link itself costs, its buffers and its part of the transport, beyond what waits on it.</summary>
     public virtual int Upkeep => 4 * 1024;
 
@@ -61,9 +65,14 @@ abstract class Link(string address, Inbox inbox)
             return;
 
         if (Count(ref unsent, CostOf(packet)) > Limits.MaxBacklog)
+        {
             Abort("it does not read what it is sent.");
-        else
-            Transmit(packet);
+            return;
+        }
+
+        if (IsPong(packet))
+            Interlocked.Increment(ref answers);
+        Transmit(packet);
     }
 
     /// <summary>Hangs up behind what was sent. What the peer has sent and the owner has not yet seen is discarded.</summary>
@@ -190,7 +199,12 @@ abstract class Link(string address, Inbox inbox)
             inbox.Post(new(LinkEventKind.Opened, this));
     }
 
-    protected void OnDelivered(byte[] packet) => Count(ref unsent, -CostOf(packet));
+    protected void OnDelivered(byte[] packet)
+    {
+        Count(ref unsent, -CostOf(packet));
+        if (IsPong(packet))
+            Interlocked.Decrement(ref answers);
+    }
 
     protected void OnReceived(byte[] packet)
     {
@@ -227,6 +241,8 @@ abstract class Link(string address, Inbox inbox)
     static int CostOf(byte[] packet) => packet.Length + PacketOverhead;
 
     static bool IsPing(byte[] packet) => packet.Length >= sizeof(ushort) && Packet.IdOf(packet) == Ping.MessageId;
+
+    static bool IsPong(byte[] packet) => packet.Length >= sizeof(ushort) && Packet.IdOf(packet) == Pong.MessageId;
 
     int Count(ref int field, int cost)
     {

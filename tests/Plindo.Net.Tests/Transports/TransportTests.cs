@@ -130,6 +130,26 @@ public sealed class TransportTests
         await PollUntil(rig.Server.Poll, () => rig.Dropped.Count == 1);
     }
 
+    [Fact]
+    public async Task A_peer_that_pings_and_never_reads_has_one_answer_waiting_and_the_next_once_it_reads()
+    {
+        using var rig = new Rig(Wire.Memory);
+        var connection = await rig.Connect();
+
+        for (var ping = 0; ping < 1000; ping++)
+            rig.Client.Send(new Ping(ping));
+        rig.Server.Poll();
+
+        Assert.True(connection.IsOpen);
+        Assert.InRange(connection.Link.Backlog, 1, 100);
+
+        rig.Client.Poll();
+        Assert.Equal(0, connection.Link.Backlog);
+        rig.Client.Send(new Ping(1000));
+        rig.Server.Poll();
+        Assert.True(connection.Link.IsAnswering);
+    }
+
     [Theory, InlineData(Wire.Tcp, ""), InlineData(Wire.Udp, "0.0.0.0")]
     public async Task An_address_that_is_none_fails_like_any_other_attempt(Wire wire, string address)
     {

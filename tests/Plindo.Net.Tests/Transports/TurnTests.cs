@@ -1,4 +1,8 @@
+using System.Net;
+using Microsoft.Extensions.Time.Testing;
 using Plindo.Net.Messages;
+using Plindo.Net.Transports.Memory;
+using Plindo.Protocol.Rooms;
 using static Plindo.Net.Tests.Rig;
 
 namespace Plindo.Net.Tests.Transports;
@@ -27,5 +31,38 @@ public sealed class TurnTests
         Assert.Equal([Message(1)], rig.Requests);
         Assert.Equal([flooding], rig.Dropped);
         Assert.Contains(rig.Warnings, line => line.EndsWith("it sends more than can be handled.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_crowd_of_connections_from_one_address_takes_one_turn_a_round_beside_a_player_on_another()
+    {
+        var time = new FakeTimeProvider();
+        var network = new MemoryNetwork();
+        using var server = new NetworkServer(time, NetworkLog.Silent);
+        List<QvmNetworkMessage> handled = [];
+        server.RegisterHandler<QvmNetworkMessage>((_, message) => handled.Add(message));
+        var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
+
+        NetworkClient Connect(string from)
+        {
+            var client = new NetworkClient(time, NetworkLog.Silent);
+            client.Start(new MemoryTransport(network) { Origin = IPAddress.Parse(from), Port = port }, "server");
+            server.Poll();
+            client.Poll();
+            return client;
+        }
+
+        // Each has more than a turn waiting, and together more than the loop takes at once.
+        var crowd = Enumerable.Range(0, 200).Select(_ => Connect("10.0.0.9")).ToList();
+        var player = Connect("10.0.0.1");
+        server.Poll();
+        crowd.ForEach(client => Enumerable.Range(0, 20).ToList().ForEach(_ => client.Send(Message(0))));
+        player.Send(Message(1));
+        server.Poll();
+
+        // Behind one turn of the crowd's address at most, however many connections it has.
+        Assert.InRange(handled.IndexOf(Message(1)), 0, 16);
+        crowd.ForEach(client => client.Dispose());
+        player.Dispose();
     }
 }
