@@ -102,7 +102,7 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
         }
     }
 
-    /// <summary>Puts a link that now has something in line behind the others of its address, and the address in line if it was not.</summary>
+    /// <summary>Puts a link that now has something behind the others of its address, and the address in line if it was not.</summary>
     void Line(Link link)
     {
         lock (active)
