@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Plindo.Protocol.Backend;
 
@@ -25,6 +26,8 @@ sealed class BackendEndpoint(BackendCore core) : IDisposable
             var body = Encoding.UTF8.GetBytes(answer.Json);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = "application/json";
+            if (answer.RetryAfter is { } wait)
+                context.Response.Headers.RetryAfter = Math.Ceiling(wait.TotalSeconds).ToString(CultureInfo.InvariantCulture);
             context.Response.ContentLength = body.Length;
             await context.Response.Body.WriteAsync(body, context.RequestAborted);
         }

@@ -38,7 +38,16 @@ sealed class BackendConnections(ServerSettings settings, TimeProvider time)
         var shared = gate;
         listen.Use(next => async connection =>
         {
-            var address = (connection.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? "";
+            var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+            var address = remote?.ToString() ?? "";
+            if (remote is not null && settings.Proxies.Trusts(remote))
+            {
+                // Only the total holds a proxy: each of its connections counts as an address of its own, and the players
+                // behind it count by their calls.
+                address = $"{address} {connection.ConnectionId}";
+                connection.Features.Set(ProxiedCalls.FromProxy);
+            }
+
             if (shared.Count >= shared.MaxConnections && shared.HasRoomFrom(address) && roster.MakeRoom() is { } idlest)
                 shared.Release(idlest);
             if (!shared.TryAdmit(address))

@@ -84,7 +84,14 @@ public sealed class PlindoServer : IAsyncDisposable
                 new RoomHost(settings.Rooms, time, new Random(random.Next()), services.GetRequiredService<ILogger<RoomServer>>()))
             .AddSingleton(services =>
                 OpenBackend(settings.Data, time, random, services.GetRequiredService<ILogger<BackendCore>>()));
-        return builder.Build();
+        var web = builder.Build();
+        if (!settings.Proxies.IsEmpty)
+        {
+            var calls = new ProxiedCalls(settings, time, web.Services.GetRequiredService<ILogger<BackendEndpoint>>());
+            web.UseForwardedHeaders(settings.Proxies.Options()).Use(calls.Cap);
+        }
+
+        return web;
     }
 
     async Task ListenAsync(string urls)

@@ -24,6 +24,12 @@ public sealed record ServerSettings(string Data)
     /// </summary>
     public int NewAccountsPerAddress { get; init; } = 30;
 
+    /// <summary>
+    /// The proxies in front of the backend, such as one that gives it TLS. Behind them the caps per address and the ration of
+    /// accounts count each player by the address that the proxy names, and the proxies' own connections only in the total.
+    /// </summary>
+    public TrustedProxies Proxies { get; init; } = TrustedProxies.None;
+
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     public static string DefaultData => Path.Combine(
@@ -65,6 +71,8 @@ public sealed record ServerSettings(string Data)
             MaxPerAddress = Read("Backend:MaxPerAddress", MaxPerAddress, connections, IsConnectionCount),
             NewAccountsPerAddress = Read(
                 "Backend:NewAccountsPerAddress", NewAccountsPerAddress, "a number from 1 to 1000000", n => n is >= 1 and <= 1_000_000),
+            Proxies = Read(
+                "Backend:Proxies", Proxies, "IP addresses or networks, comma separated, such as 10.0.0.2,10.1.0.0/16", _ => true),
         };
 
         // Together, or the process could still run out of files.

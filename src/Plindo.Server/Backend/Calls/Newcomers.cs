@@ -33,10 +33,12 @@ sealed class Newcomers(TimeProvider time)
             var spent = SpentBy(home, now);
             if (spent + 1 > allowed)
             {
-                var minutes = Math.Ceiling((spent + 1 - allowed) * Refill.TotalMinutes);
+                var wait = (spent + 1 - allowed) * Refill;
+                var minutes = Math.Ceiling(wait.TotalMinutes);
                 throw new Refusal(
                     PlayFabErrorCode.LimitExceeded,
-                    $"Too many new accounts have come from this address; the next may be made in {minutes} minutes.");
+                    $"Too many new accounts have come from this address; the next may be made in {minutes} minutes.",
+                    retryAfter: wait);
             }
 
             byHome[home] = (spent + 1, now);
