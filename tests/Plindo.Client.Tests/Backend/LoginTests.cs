@@ -49,7 +49,7 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_login_is_not_sent_again()
+    public void A_refused_login_is_said_and_sent_again_when_the_player_asks()
     {
         game.Backend.Fail(Call.LoginWithAndroidDeviceID, times: 1);
         game.Start().Run(20);
@@ -57,6 +57,11 @@ public sealed class LoginTests : IDisposable
         Assert.Equal((false, 1), (IsLoggedIn, game.Backend.Attempts(Call.LoginWithAndroidDeviceID)));
         Assert.Contains(
             "The backend refused the login: InvalidRequest, The test made this call fail.", game.Logged(LogSeverity.Error));
+        Assert.True(game.Shows("The server refused the login (InvalidRequest).", "LoadingScreen"));
+
+        game.Tap("LoadingScreen/RefusedLogin/TryAgain");
+        game.RunUntil(() => IsLoggedIn, seconds: 1);
+        game.RunUntil(() => !game.IsShown("LoadingScreen"));
     }
 
     [Fact]
