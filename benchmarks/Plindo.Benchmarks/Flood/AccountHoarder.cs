@@ -21,7 +21,9 @@ static class AccountHoarder
 
     static readonly TimeSpan Busy = TimeSpan.FromSeconds(0.2);
 
-    public static FloodRun.Scenario Scenario => new("one account making 3,000 changes and 3,000 purchases", [], AttackAsync)
+    /// <summary>The account's calls are rationed more loosely than the game's need, so that the row measures the bounds quickly.</summary>
+    public static FloodRun.Scenario Scenario => new(
+        "one account making 3,000 changes and 3,000 purchases", ["--Backend:CallsPerSecond=200"], AttackAsync)
     {
         JoinLimitMs = FloodRun.NoJoinLimit,
     };

@@ -12,10 +12,10 @@ namespace Plindo.Server.Backend.Calls;
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
-    /// <summary>The game keeps a few changes unanswered at a time, and settles them within a minute of the backend's return.</summary>
+    /// <summary>The game keeps a few changes unanswered at a time, and says they are settled with its next change.</summary>
     public const int MaxUnsettled = 1000;
 
-    /// <summary>The game's heartbeat alone makes 60 an hour, its busiest player some hundreds.</summary>
+    /// <summary>The game's heartbeat alone makes 60 an hour; a player who plays match after match, some 200.</summary>
     public const int MaxOthers = 1000;
 
     const long KeptForSeconds = 3600;
