@@ -85,6 +85,22 @@ public sealed class BackendCore : IDisposable
         }
     }
 
+    /// <summary>The account whose session the call carries, by which its turn and ration go; null for a login or a stranger.</summary>
+    public string? CallerOf(string call, string? ticket)
+    {
+        if (call == nameof(BackendCall.LoginWithAndroidDeviceID) || ticket is null)
+            return null;
+
+        try
+        {
+            return database.Transact(() => accounts.Authenticate(ticket));
+        }
+        catch (Refusal)
+        {
+            return null;
+        }
+    }
+
     public void Dispose() => database.Dispose();
 
     BackendAnswer Route(BackendCall call, BackendEnvelope envelope, string caller)

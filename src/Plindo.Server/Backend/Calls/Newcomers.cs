@@ -48,7 +48,7 @@ sealed class Newcomers(TimeProvider time)
     }
 
     /// <summary>A home or a café on IPv6 has a /64 of its own, any address of which its devices may take.</summary>
-    static string HomeOf(IPAddress address)
+    public static string HomeOf(IPAddress address)
     {
         if (address.IsIPv4MappedToIPv6)
             return address.MapToIPv4().ToString();

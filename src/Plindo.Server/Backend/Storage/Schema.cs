@@ -91,6 +91,12 @@ static class Schema
 
         PRAGMA user_version = 5;
         """,
+        """
+        -- An account keeps at most so many receipts of calls without a numbered key, and the oldest go first.
+        CREATE INDEX IF NOT EXISTS receipts_of_account ON receipts (account, created) WHERE series IS NULL;
+
+        PRAGMA user_version = 6;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>
