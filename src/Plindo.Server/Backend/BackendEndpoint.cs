@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Plindo.Net;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend.Calls;
 
@@ -135,7 +136,7 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     static BackendAnswer TooLarge =>
         BackendAnswer.Failure(new(PlayFabErrorCode.RequestTooLarge, $"A request is at most {MaxRequestBytes} bytes."));
 
-    static string AddressOf(IPAddress? from) => from is null ? "" : Newcomers.HomeOf(from);
+    static string AddressOf(IPAddress? from) => from is null ? "" : Homes.Of(from);
 
     /// <summary>
     /// Reads the body into a buffer that grows as it comes, each step counted before it is taken, so that a request that

@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
+using Plindo.Net;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Server.Backend.Calls;
@@ -26,7 +26,7 @@ sealed class Newcomers(TimeProvider time)
         if (from is null)
             return;
 
-        var home = HomeOf(from);
+        var home = Homes.Of(from);
         var now = time.GetTimestamp();
         lock (counting)
         {
@@ -45,19 +45,6 @@ sealed class Newcomers(TimeProvider time)
             if (byHome.Count >= sweepAt)
                 Forget(now);
         }
-    }
-
-    /// <summary>A home or a café on IPv6 has a /64 of its own, any address of which its devices may take.</summary>
-    public static string HomeOf(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4().ToString();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address.ToString();
-
-        var bytes = address.GetAddressBytes();
-        bytes.AsSpan(8).Clear();
-        return $"{new IPAddress(bytes)}/64";
     }
 
     double SpentBy(string home, long now) => byHome.TryGetValue(home, out var entry)
