@@ -29,6 +29,8 @@ public sealed record ServerSettings(string Data)
     /// accounts count each player by the address that the proxy names, and the proxies' own connections only in the total.
     /// </summary>
     public TrustedProxies Proxies { get; init; } = TrustedProxies.None;
+
+    /// <summary>
     /// The calls that one account may make each second, after a burst of five seconds' worth; logins go by their address.
     /// The game makes far fewer.
     /// </summary>
