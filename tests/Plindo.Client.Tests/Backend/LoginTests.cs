@@ -90,10 +90,10 @@ public sealed class LoginTests : IDisposable
         foreach (var (seconds, beats) in new[] { (9.9f, 0), (0.2f, 1), (59.8f, 1), (0.2f, 2) })
         {
             game.Run(seconds);
-            Assert.Equal(beats, game.Backend.Count(Call.UpdateUserData));
+            Assert.Equal(beats, game.Backend.Requests<UpdateUserDataRequest>().Count(beat => beat.Data.Count == 6));
         }
 
-        var record = game.Backend.Requests<UpdateUserDataRequest>()[^1];
+        var record = game.Backend.Requests<UpdateUserDataRequest>().Last(beat => beat.Data.Count == 6);
         Assert.Equal(UserDataPermission.Public, record.Permission);
         Assert.Equal(["1.0.0", "Test bench", "1920 x 1080 @ 60Hz", "0", "Null"], record.Data.Values.Skip(1));
         Assert.StartsWith("2026-03-11 15:31:", game.Backend.Account.UserData["LastTimeOnline"], StringComparison.Ordinal);

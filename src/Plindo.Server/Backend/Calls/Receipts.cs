@@ -8,7 +8,9 @@ namespace Plindo.Server.Backend.Calls;
 /// of a change with a numbered key (<see cref="ChangeKey"/>) is kept however long the game takes to send it again, until a
 /// later key of the same series says that it never will; that of another call for an hour, far longer than a client resends
 /// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
-/// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first.
+/// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
+/// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
+/// from an older copy, is answered as settled and not applied.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
@@ -26,7 +28,11 @@ sealed class Receipts(Database database, TimeProvider time)
     /// </summary>
     const long SettledKeptForSeconds = 600;
 
-    public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply)
+    /// <param name="settled">
+    /// The answer to a change below the settled mark, which applies nothing: the call's own success, so that a game that
+    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. None applies it.
+    /// </param>
+    public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply, Func<BackendAnswer>? settled = null)
     {
         if (call.IdempotencyKey is not { } key)
             return apply();
@@ -50,6 +56,9 @@ sealed class Receipts(Database database, TimeProvider time)
             return receipt.Answer;
         }
 
+        if (isChange && settled is not null && change.Sequence < SettledMark(account, change.Series))
+            return settled();
+
         if (isChange)
         {
             database.Execute(
@@ -61,6 +70,13 @@ sealed class Receipts(Database database, TimeProvider time)
                 return new Refusal(
                     PlayFabErrorCode.LimitExceeded, $"An account has at most {MaxUnsettled} unsettled changes; settle some first.").Answer;
             }
+
+            database.Execute(
+                """
+                INSERT INTO settled_marks (account, series, below) VALUES (?1, ?2, ?3)
+                    ON CONFLICT DO UPDATE SET below = max(below, excluded.below)
+                """,
+                account, change.Series, change.SettledBelow);
         }
 
         var answer = AnswerOrRefusal(apply);
@@ -93,6 +109,10 @@ sealed class Receipts(Database database, TimeProvider time)
         "SELECT max(sequence) FROM receipts WHERE account = ?1 AND series = ?2",
         row => row.IsDBNull(0) ? 0 : row.GetInt64(0),
         account, series).Single();
+
+    long SettledMark(string account, string series) => database.Rows(
+        "SELECT below FROM settled_marks WHERE account = ?1 AND series = ?2", row => row.GetInt64(0), account, series)
+        .SingleOrDefault();
 
     /// <summary>A refusal is remembered too: a late copy of the call must not succeed after its sender heard no.</summary>
     BackendAnswer AnswerOrRefusal(Func<BackendAnswer> apply)
