@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend.Calls;
@@ -17,6 +18,9 @@ public sealed class BackendCore : IDisposable
 
     static readonly FrozenDictionary<string, BackendCall> CallsByName =
         Enum.GetValues<BackendCall>().ToFrozenDictionary(call => call.ToString());
+
+    static readonly BackendAnswer Failed =
+        BackendAnswer.Failure(new(PlayFabErrorCode.InternalServerError, "The backend failed; nothing was changed."));
 
     readonly TimeProvider time;
     readonly ILogger log;
@@ -52,6 +56,9 @@ public sealed class BackendCore : IDisposable
 
     public TitleContent Title { get; }
 
+    /// <summary>The store itself, which a test may spoil as a full disk would.</summary>
+    internal Database Store => database;
+
     public OperatorDesk Operator { get; }
 
     /// <summary>Where the room server listens. Players are sent there unless the title data names another.</summary>
@@ -78,10 +85,16 @@ public sealed class BackendCore : IDisposable
         {
             return refusal.Answer;
         }
+        catch (SqliteException error)
+        {
+            // A fault of the store, such as a full disk, says the same at every call while it lasts: a line, not a trace.
+            log.LogError("{Call} failed, and nothing was changed: {Reason}", call, error.Message);
+            return Failed;
+        }
         catch (Exception error)
         {
             log.LogError(error, "{Call} failed", call);
-            return BackendAnswer.Failure(new(PlayFabErrorCode.InternalServerError, "The backend failed; nothing was changed."));
+            return Failed;
         }
     }
 

@@ -1,6 +1,8 @@
+using Microsoft.Extensions.Logging;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend;
 using Plindo.Server.Backend.Storage;
+using Plindo.Server.Hosting;
 
 namespace Plindo.Server.Tests.Backend;
 
@@ -145,6 +147,27 @@ public sealed class StatisticsTests : BackendTest
     }
 
     [Fact]
+    public void A_store_that_cannot_be_written_says_so_in_one_line_at_each_call_and_changes_nothing()
+    {
+        var log = new Lines();
+        using var backend = PlindoServer.OpenBackend(Data.CreateSubdirectory("full").FullName, Time, new Random(1), log);
+        var login = BackendJson.Read<LoginResult>(backend.Handle(new(
+            "LoginWithAndroidDeviceID", null, null, BackendJson.Write(new LoginWithAndroidDeviceIDRequest(NewDevice(), CreateAccount: true)))).Json);
+        var update = BackendJson.Write(new UpdatePlayerStatisticsRequest([new("Rating", 5)]));
+        backend.Store.Execute("PRAGMA query_only = ON");
+        var answers = Enumerable.Range(0, 3)
+            .Select(_ => backend.Handle(new("UpdatePlayerStatistics", login.SessionTicket, "the match", update))).ToList();
+
+        Assert.All(answers, answer => Assert.Equal(500, answer.Status));
+        Assert.Equal(3, log.Count);
+        Assert.All(log, line => Assert.Equal(
+            (null, "UpdatePlayerStatistics failed, and nothing was changed: SQLite Error 8: 'attempt to write a readonly database'."),
+            (line.Error, line.Text)));
+        backend.Store.Execute("PRAGMA query_only = OFF");
+        Assert.False(backend.Operator.Read(login.PlayFabId).Statistics.ContainsKey("Rating"));
+    }
+
+    [Fact]
     public async Task A_file_from_before_the_standings_keeps_its_ranking()
     {
         var caller = await NewPlayerAsync();
@@ -167,4 +190,16 @@ public sealed class StatisticsTests : BackendTest
             new GetLeaderboardAroundPlayerRequest("Rating", board[1].PlayFabId, 1))).Leaderboard;
         Assert.Equal(3, Assert.Single(around).Position);
     }
+}
+
+/// <summary>What a backend logs, as its console shows it.</summary>
+sealed class Lines : List<(string Text, Exception? Error)>, ILogger
+{
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+        Add((formatter(state, exception), exception));
 }
