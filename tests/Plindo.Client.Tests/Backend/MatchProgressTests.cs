@@ -1,5 +1,7 @@
 using Plindo.Client.Backend.Modifiers;
 using Plindo.Client.Backend.Rating;
+using Plindo.Client.Backend.Statistics;
+using Plindo.Client.Economy.Currency;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Scores;
 using Plindo.Client.Match.Tables;
@@ -68,6 +70,37 @@ public sealed class MatchProgressTests : IDisposable
             (12, 1, 1, game.Backend.Coins),
             (Statistics["RatedMatchPlayed"], Statistics["RatedMatchWin"], Statistics["MatchesWonByJack"], Statistics["Coins"]));
         Assert.True(game.Shows("12", "RatedMatchPlayed") && game.Shows("1", "RatedMatchWin") && game.Shows("1", "WonByJack"));
+    }
+
+    /// <summary>
+    /// The game's own server keeps its store on the player's disk: when that is full, neither the preferences nor the store
+    /// take a write, from the table's fee to the match's statistics.
+    /// </summary>
+    [Fact]
+    public void A_rated_match_on_a_full_disk_reaches_the_backend_once_there_is_room_each_change_exactly_once()
+    {
+        const string Told = "The server could not save this match's statistics yet. They are sent again while the game runs.";
+        game.Backend.SetStatistic(StatisticKeys.RatedMatchPlayed, 10);
+        game.Boot();
+        var coins = game.Backend.Coins;
+        game.DiskIsFull = true;
+        game.Backend.StoreRefusesWrites = true;
+        game.StartMatch(RatedTable);
+        game.Win();
+        game.RunUntil(() => game.Shows(Told), 5);
+
+        game.DiskIsFull = false;
+        game.Backend.StoreRefusesWrites = false;
+        Assert.Equal((coins, 10, false), (game.Backend.Coins, Statistics["RatedMatchPlayed"], Statistics.ContainsKey(Ratings.Overall)));
+        game.Run(StatisticsUploads.RetrySeconds + 1);
+        Assert.Equal(
+            (11, 1, 20), (Statistics["RatedMatchPlayed"], Statistics["RatedMatchWin"], Statistics[Ratings.Overall]));
+
+        // Sent again and started again, the rating is added once, and the fee and the reward are made once.
+        game.Run(StatisticsUploads.RetrySeconds * 2);
+        game.Restart().Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+        Assert.Equal((20, coins - 200 + 800), (Statistics[Ratings.Overall], game.Backend.Coins));
+        Assert.True(game.Shows("20", below: "ProfileChip"));
     }
 
     [Fact]

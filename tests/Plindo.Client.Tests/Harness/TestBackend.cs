@@ -39,6 +39,12 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
         set => Server.Operator.SetBalance(PlayerId, "IC", value);
     }
 
+    /// <summary>Makes the backend's store refuse every write, as a full disk does, until it is set back.</summary>
+    public bool StoreRefusesWrites
+    {
+        set => Server.Store.Execute(value ? "PRAGMA query_only = ON" : "PRAGMA query_only = OFF");
+    }
+
     public void SetStatistic(string name, int value) => Server.Operator.SetStatistic(PlayerId, name, value);
 
     public void SetUserData(string key, string value) => Server.Operator.SetUserData(PlayerId, key, value);

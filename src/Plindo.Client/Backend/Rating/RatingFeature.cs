@@ -1,4 +1,3 @@
-using Plindo.Client.Backend.Api;
 using Plindo.Client.Backend.Statistics;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.RateUs;
@@ -81,7 +80,7 @@ sealed class ModifiyRatingWithRoomPropertiesSystem(Contexts contexts) : RoomUpda
         }
 
         var factor = self.hasDoubleScoreString ? DoubleScore.Factor(self.doubleScoreString.value) : 1;
-        BackendApi.UpdatePlayerStatistics(
-            Ratings.Change(change * factor), _ => Ratings.Fetch(Ratings.Take), error => Log.Error($"Error2: {error.Error}"));
+        StatisticsUploads.Send(
+            Ratings.Change(change * factor), () => Ratings.Fetch(Ratings.Take), error => Log.Error($"Error2: {error.Error}"));
     }
 }

@@ -1,4 +1,3 @@
-using Plindo.Client.Backend.Api;
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Scores;
 
@@ -31,7 +30,7 @@ sealed class UpdatePlayFabStatisticsWithSendStatisticsSystem(Contexts contexts)
     {
         var core = contexts.core;
         entity.Destroy();
-        BackendApi.UpdatePlayerStatistics(
+        StatisticsUploads.Send(
             new(
             [
                 new(StatisticKeys.RatedMatchWin, core.ratedMatchWin.value),
@@ -39,7 +38,8 @@ sealed class UpdatePlayFabStatisticsWithSendStatisticsSystem(Contexts contexts)
                 new(StatisticKeys.Coins, core.coin.amount),
                 new(StatisticKeys.MatchesWonByJack, core.matchesWonByJack.value),
             ]),
-            _ => QV_DebugLogService.Log("Player statistics updated successfully!"),
-            error => Log.Error($"Error updating player statistics: {error.ErrorMessage}"));
+            () => QV_DebugLogService.Log("Player statistics updated successfully!"),
+            error => Log.Error($"Error updating player statistics: {error.ErrorMessage}"),
+            areCounters: true);
     }
 }
