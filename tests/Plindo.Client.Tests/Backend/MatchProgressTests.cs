@@ -104,6 +104,20 @@ public sealed class MatchProgressTests : IDisposable
     }
 
     [Fact]
+    public void Statistics_that_the_backend_cannot_store_for_ten_minutes_are_given_up_and_the_player_is_told()
+    {
+        const string GivenUp = "The server could not save this match's statistics.";
+        game.Boot().StartMatch(RatedTable);
+        game.Backend.StoreRefusesWrites = true;
+        game.Win();
+        game.RunUntil(() => game.Shows(GivenUp), StatisticsUploads.Tries * StatisticsUploads.RetrySeconds);
+
+        game.Backend.StoreRefusesWrites = false;
+        game.Run(StatisticsUploads.RetrySeconds * 2);
+        Assert.False(Statistics.ContainsKey(Ratings.Overall));
+    }
+
+    [Fact]
     public void The_review_prompt_waits_for_a_gain_after_enough_rated_matches()
     {
         game.Backend.TitleData["RateUsData"] = "Allowed:True-CoinReward:500-TokenReward:1-ShowAfterHowManyGames:2";
