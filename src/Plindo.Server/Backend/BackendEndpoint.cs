@@ -49,6 +49,12 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         : new((int)Math.Min(int.MaxValue, callsPerSecond * BurstSeconds), callsPerSecond, time);
     readonly Ration logins = double.IsPositiveInfinity(callsPerSecond) ? Ration.None(time) : new(LoginBurst, 1, time);
 
+    /// <summary>What the requests hold.</summary>
+    public BodyBudget Budget => budget;
+
+    /// <summary>The turns at the one writer.</summary>
+    public Turns Turns => turns;
+
     public async Task ServeAsync(HttpContext context)
     {
         var progress = context.Features.Get<ICallProgress>();
