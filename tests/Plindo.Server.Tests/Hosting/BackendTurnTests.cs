@@ -142,15 +142,18 @@ public sealed class BackendTurnTests : IAsyncLifetime
         var stalled = new List<Socket>();
         for (var body = 0; body < 3; body++)
         {
-            stalled.Add(await StallAsync(player, declared, sent: 0));
+            // Each holds its first step, and the text that it would become.
             time.Advance(TimeSpan.FromSeconds(1));
+            stalled.Add(await StallAsync(player, declared, sent: 0));
         }
 
-        // The rest is held by calls that have arrived whole, which never give way.
+        // The rest is held by calls that have arrived whole, which never give way. Should the answer to the login still be
+        // on its way, it is the one to give way for them.
         var callGaveWay = false;
         var calls = server.Endpoint.Budget.Hold(() => callGaveWay = true);
-        Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - server.Endpoint.Budget.Held));
+        Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - 3 * 2 * BackendEndpoint.FirstStep));
         calls.Arrived();
+        Assert.Equal(BackendEndpoint.MaxHeldBytes, server.Endpoint.Budget.Held);
 
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
         Assert.True(await IsClosedAsync(stalled[0]));
