@@ -33,8 +33,8 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     const string Prefix = "/" + BackendEnvelope.PathPrefix;
     const string Bearer = "Bearer ";
 
-    /// <summary>A body is read in steps that grow to this, so that what it holds is what has come.</summary>
-    const int FirstStep = 4096;
+    /// <summary>A body is read in steps that grow from this, so that what it holds is what has come.</summary>
+    public const int FirstStep = 4096;
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -48,6 +48,12 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         ? Ration.None(time)
         : new((int)Math.Min(int.MaxValue, callsPerSecond * BurstSeconds), callsPerSecond, time);
     readonly Ration logins = double.IsPositiveInfinity(callsPerSecond) ? Ration.None(time) : new(LoginBurst, 1, time);
+
+    /// <summary>What the requests hold.</summary>
+    public BodyBudget Budget => budget;
+
+    /// <summary>The turns at the one writer.</summary>
+    public Turns Turns => turns;
 
     public async Task ServeAsync(HttpContext context)
     {

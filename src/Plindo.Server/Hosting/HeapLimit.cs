@@ -10,8 +10,11 @@ namespace Plindo.Server.Hosting;
 /// </summary>
 static class HeapLimit
 {
-    /// <summary>The runtime and the libraries, the rules, the rooms' tables and the database's cache.</summary>
-    const long Base = 64L * 1024 * 1024;
+    /// <summary>
+    /// The runtime and the libraries, the rules and the rooms' tables. The database's cache is the system's memory, outside
+    /// the heap; counted in it, it let the collector wait until a flood of the rooms took the server past 512 MB.
+    /// </summary>
+    const long Base = 32L * 1024 * 1024;
 
     /// <summary>
     /// For each connection the files allow, what the shared limit does not count: a room's share of a player, a backend
@@ -25,7 +28,7 @@ static class HeapLimit
     /// All that may be alive at once: what the shared limit lets the connections hold together, with what they cost to keep
     /// (it fires, and drops the slowest, once the two come to <see cref="NetworkLimits.MaxTotalBacklog"/>), the backend's
     /// share (what its requests' bodies and answers may hold together, <see cref="BackendEndpoint.MaxHeldBytes"/>), and what
-    /// neither counts. At 4,096 open files, 3,840 connections: 256 + 32 + 64 + 60 = 412 MiB; at 20,000, 661 MiB; at 65,536,
+    /// neither counts. At 4,096 open files, 3,840 connections: 256 + 32 + 32 + 60 = 380 MiB; at 20,000, 629 MiB; at 65,536,
     /// 1.3 GiB. Never more than the machine has for it.
     /// </summary>
     public static long For(int connections, long available) => Math.Min(

@@ -18,6 +18,8 @@ public sealed class PlindoServer : IAsyncDisposable
 
     public BackendCore Backend => web.Services.GetRequiredService<BackendCore>();
 
+    internal BackendEndpoint Endpoint => web.Services.GetRequiredService<BackendEndpoint>();
+
     /// <exception cref="StartupException">A file is broken, or a port cannot be had.</exception>
     public static async Task<PlindoServer> StartAsync(ServerSettings settings, TimeProvider? time = null, Random? random = null)
     {

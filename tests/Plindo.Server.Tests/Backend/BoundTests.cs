@@ -1,5 +1,7 @@
 using Plindo.Protocol.Backend;
+using Plindo.Server.Backend;
 using Plindo.Server.Backend.Calls;
+using Plindo.Server.Backend.Storage;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
 namespace Plindo.Server.Tests.Backend;
@@ -26,6 +28,26 @@ public sealed class BoundTests : BackendTest
         Assert.True(Call(player, Add(1), $"{Series}.{Receipts.MaxUnsettled + 2}.{Receipts.MaxUnsettled + 1}").IsSuccess);
         Assert.True(Call(player, Add(1), beyond).IsSuccess);
         Assert.Equal(502 + Receipts.MaxUnsettled, CoinsOf(player));
+    }
+
+    [Fact]
+    public async Task An_account_that_makes_series_after_series_keeps_at_most_a_thousand_settled_marks()
+    {
+        // Each series keeps the receipt of its highest change, which no later key can settle, so its mark goes with an
+        // unsettled change.
+        var player = await NewPlayerAsync();
+        for (var series = 1; series <= Receipts.MaxUnsettled; series++)
+        {
+            Assert.True(Call(player, Add(1), $"{series:x16}.1.1").IsSuccess);
+            Time.Advance(TimeSpan.FromMinutes(11));
+            Assert.True(Call(player, Add(1), $"{series:x16}.2.2").IsSuccess);
+        }
+
+        Assert.Equal(LimitExceeded, ErrorOf(Call(player, Add(1), $"{Receipts.MaxUnsettled + 1:x16}.1.1")));
+        await Server.DisposeAsync();
+        using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
+            Assert.Equal(Receipts.MaxUnsettled, database.Number("SELECT count(*) FROM settled_marks WHERE account = ?1", player.Id));
+        await InitializeAsync();
     }
 
     [Fact]

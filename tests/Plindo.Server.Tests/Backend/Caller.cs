@@ -21,6 +21,12 @@ public sealed record Caller(Func<Uri> Backend, string? Ticket)
     /// <summary>What it says in X-Forwarded-For, as a proxy would, if anything.</summary>
     public string? Forwarded { get; init; }
 
+    /// <summary>
+    /// Whether it asks for each connection to be closed after its answer, as through a proxy that takes one call a connection
+    /// and closes it without saying so: a connection kept for the next call could be closed under it.
+    /// </summary>
+    public bool OneCallAConnection { get; init; }
+
     public async Task<TResult> Get<TResult>(object request, string? key = null)
     {
         var answer = await Send(request, key);
@@ -55,6 +61,8 @@ public sealed record Caller(Func<Uri> Backend, string? Ticket)
             request.Headers.Add("Idempotency-Key", key);
         if (Forwarded is not null)
             request.Headers.Add("X-Forwarded-For", Forwarded);
+        if (OneCallAConnection)
+            request.Headers.ConnectionClose = true;
 
         var http = From is null ? Http : HttpFrom.GetOrAdd(From, BoundTo);
         using var response = await http.SendAsync(request);

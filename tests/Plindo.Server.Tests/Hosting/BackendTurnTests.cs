@@ -12,12 +12,15 @@ namespace Plindo.Server.Tests.Hosting;
 /// <summary>What the backend's requests may hold, and how the calls of many accounts take their turns, on a manual clock.</summary>
 public sealed class BackendTurnTests : IAsyncLifetime
 {
+    /// <summary>A burst of 20, enough for more calls than may wait.</summary>
+    const int CallsPerSecond = 4;
+
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("plindo-turns-");
     readonly FakeTimeProvider time = new();
     PlindoServer server = null!;
 
     public async Task InitializeAsync() => server = await PlindoServer.StartAsync(
-        ServerSettings.Embedded(data.FullName) with { CallsPerSecond = 2 }, time);
+        ServerSettings.Embedded(data.FullName) with { CallsPerSecond = CallsPerSecond }, time);
 
     public async Task DisposeAsync()
     {
@@ -119,8 +122,8 @@ public sealed class BackendTurnTests : IAsyncLifetime
     {
         var player = await NewPlayerAsync();
         var body = Encoding.UTF8.GetBytes(BackendJson.Write(new AddUserVirtualCurrencyRequest("IC", 5)));
-        using var inTime = await StallAsync(player, body);
-        using var late = await StallAsync(player, body);
+        using var inTime = await StallAsync(player, body, body.Length - 1);
+        using var late = await StallAsync(player, body, body.Length - 1);
 
         time.Advance(BackendEndpoint.BodyTime - TimeSpan.FromMilliseconds(1));
         await inTime.SendAsync(body.AsMemory(body.Length - 1));
@@ -128,7 +131,73 @@ public sealed class BackendTurnTests : IAsyncLifetime
 
         time.Advance(TimeSpan.FromMilliseconds(1));
         Assert.True(await IsClosedAsync(late));
-        Assert.Equal(505, server.Backend.Operator.Read(player.Id).Balances["IC"]);
+        Assert.Equal(505, CoinsOf(player));
+    }
+
+    [Fact]
+    public async Task Beyond_what_the_requests_may_hold_the_body_silent_longest_is_cut_off_or_else_the_newcomer_is_refused()
+    {
+        var player = await NewPlayerAsync();
+        var declared = new byte[BackendEndpoint.MaxRequestBytes];
+        var stalled = new List<Socket>();
+        for (var body = 0; body < 3; body++)
+        {
+            // Each holds its first step, and the text that it would become.
+            time.Advance(TimeSpan.FromSeconds(1));
+            stalled.Add(await StallAsync(player, declared, sent: 0));
+        }
+
+        // The rest is held by calls that have arrived whole, which never give way. Should the answer to the login still be
+        // on its way, it is the one to give way for them.
+        var callGaveWay = false;
+        var calls = server.Endpoint.Budget.Hold(() => callGaveWay = true);
+        Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - 3 * 2 * BackendEndpoint.FirstStep));
+        calls.Arrived();
+        Assert.Equal(BackendEndpoint.MaxHeldBytes, server.Endpoint.Budget.Held);
+
+        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+        Assert.True(await IsClosedAsync(stalled[0]));
+        Assert.Equal(2, stalled.Count(socket => socket.Available == 0 && !socket.Poll(0, SelectMode.SelectRead)));
+
+        // Once the others too have made room, none is left that may give way.
+        Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - calls.Size));
+        Assert.True(await IsClosedAsync(stalled[1]));
+        Assert.True(await IsClosedAsync(stalled[2]));
+        var refused = await player.Send(new GetTimeRequest());
+        Assert.Equal((503, PlayFabErrorCode.ServiceUnavailable), (refused.Status, BackendJson.Read<PlayFabError>(refused.Json).Error));
+
+        Assert.False(callGaveWay);
+        calls.Dispose();
+        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+        stalled.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
+    public async Task An_accounts_calls_wait_behind_each_other_and_never_in_front_of_another_accounts()
+    {
+        var (hoarder, player) = (await NewPlayerAsync(), await NewPlayerAsync());
+
+        // The writer is busy, as with a long call. Each account sends one call more than may wait, which is refused at
+        // once: the others are all waiting.
+        var writer = await server.Endpoint.Turns.TryWait("writer", default)!;
+        var sent = new List<Task<BackendAnswer>>();
+        foreach (var caller in new[] { hoarder, player })
+        {
+            var calls = Enumerable.Range(0, Turns.MaxWaiting + 1).Select(_ => caller.Send(new AddUserVirtualCurrencyRequest("IC", 1)))
+                .ToList();
+            Assert.Equal(503, (await await Task.WhenAny(calls)).Status);
+            sent.AddRange(calls);
+        }
+
+        // The next turn of the writer comes after one call of each.
+        var again = server.Endpoint.Turns.TryWait("writer", default)!;
+        writer.Dispose();
+        using (await again)
+            Assert.Equal((501, 501), (CoinsOf(hoarder), CoinsOf(player)));
+
+        var answers = await Task.WhenAll(sent);
+        Assert.Equal(2 * Turns.MaxWaiting, answers.Count(answer => answer.IsSuccess));
+        Assert.Equal((516, 516), (CoinsOf(hoarder), CoinsOf(player)));
     }
 
     [Fact]
@@ -136,14 +205,14 @@ public sealed class BackendTurnTests : IAsyncLifetime
     {
         var (hoarder, player) = (await NewPlayerAsync(), await NewPlayerAsync());
         var answers = new List<BackendAnswer>();
-        for (var call = 0; call < 2 * BackendEndpoint.BurstSeconds + 1; call++)
+        for (var call = 0; call < CallsPerSecond * BackendEndpoint.BurstSeconds + 1; call++)
             answers.Add(await hoarder.Send(new GetTimeRequest()));
 
         Assert.All(answers[..^1], answer => Assert.True(answer.IsSuccess));
         var busy = BackendJson.Read<PlayFabError>(answers[^1].Json);
         Assert.Equal((503, PlayFabErrorCode.ServiceUnavailable, true), (answers[^1].Status, busy.Error, answers[^1].Carries(busy)));
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
-        time.Advance(TimeSpan.FromSeconds(0.5));
+        time.Advance(TimeSpan.FromSeconds(1.0 / CallsPerSecond));
         Assert.True((await hoarder.Send(new GetTimeRequest())).IsSuccess);
 
         // Logins, which have no account yet, go by their address.
@@ -162,20 +231,23 @@ public sealed class BackendTurnTests : IAsyncLifetime
         return new Caller(() => server.BackendUrl, login.SessionTicket) { Id = login.PlayFabId };
     }
 
-    /// <summary>Sends a call's headers and all of its body but the last byte, and waits until the backend has begun on it.</summary>
-    async Task<Socket> StallAsync(Caller player, byte[] body)
+    /// <summary>
+    /// Sends a call's headers, waits until the backend begins to read its body, which it has counted the first step of and
+    /// given its time, and then sends <paramref name="sent"/> bytes of it.
+    /// </summary>
+    async Task<Socket> StallAsync(Caller player, byte[] body, int sent)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await socket.ConnectAsync(server.BackendUrl.Host, server.BackendUrl.Port);
         var headers = $"POST /{BackendEnvelope.PathPrefix}{BackendCall.AddUserVirtualCurrency} HTTP/1.1\r\nHost: x\r\n"
-            + $"Authorization: Bearer {player.Ticket}\r\nContent-Length: {body.Length}\r\n\r\n";
+            + $"Authorization: Bearer {player.Ticket}\r\nContent-Length: {body.Length}\r\nExpect: 100-continue\r\n\r\n";
         await socket.SendAsync(Encoding.ASCII.GetBytes(headers));
-        await socket.SendAsync(body.AsMemory(0, body.Length - 1));
-
-        // A call answered on another connection has gone through the server after the bytes above came in.
-        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+        Assert.StartsWith("HTTP/1.1 100", await ReadAsync(socket), StringComparison.Ordinal);
+        await socket.SendAsync(body.AsMemory(0, sent));
         return socket;
     }
+
+    int CoinsOf(Caller player) => server.Backend.Operator.Read(player.Id).Balances["IC"];
 
     static async Task<string> ReadAsync(Socket socket)
     {

@@ -103,7 +103,10 @@ public sealed class ProxyTests : IAsyncLifetime
             {
                 var socket = await ConnectAsync("127.0.0.1", server.BackendUrl);
                 waiting.Add(socket);
-                await socket.SendAsync(Encoding.ASCII.GetBytes(Head(body, "10.9.9.9")));
+                await socket.SendAsync(Encoding.ASCII.GetBytes(Head(body, "10.9.9.9", expectContinue: true)));
+
+                // Asked to go on once the backend begins to read the body: the call is under way.
+                Assert.StartsWith("HTTP/1.1 100", await ReadHeadAsync(socket), StringComparison.Ordinal);
             }
 
             using var sameHome = await ConnectAsync("127.0.0.1", server.BackendUrl);
@@ -121,14 +124,20 @@ public sealed class ProxyTests : IAsyncLifetime
     static string NewLogin() =>
         BackendJson.Write(new LoginWithAndroidDeviceIDRequest(Guid.NewGuid().ToString(), CreateAccount: true));
 
-    static string Head(string body, string? forwarded) =>
+    static string Head(string body, string? forwarded, bool expectContinue = false) =>
         $"POST /{BackendEnvelope.PathPrefix}{BackendCall.LoginWithAndroidDeviceID} HTTP/1.1\r\nHost: x\r\n"
         + $"Content-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n"
-        + (forwarded is null ? "" : $"X-Forwarded-For: {forwarded}\r\n") + "\r\n";
+        + (forwarded is null ? "" : $"X-Forwarded-For: {forwarded}\r\n")
+        + (expectContinue ? "Expect: 100-continue\r\n" : "") + "\r\n";
 
     static async Task<string> CallAsync(Socket socket, string body, string? forwarded = null)
     {
         await socket.SendAsync(Encoding.UTF8.GetBytes(Head(body, forwarded) + body));
+        return await ReadHeadAsync(socket);
+    }
+
+    static async Task<string> ReadHeadAsync(Socket socket)
+    {
         using var stream = new NetworkStream(socket, ownsSocket: false);
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         try
@@ -142,7 +151,7 @@ public sealed class ProxyTests : IAsyncLifetime
         }
     }
 
-    Caller Behind(string home) => new(() => proxy.Address, null) { From = IPAddress.Parse(home) };
+    Caller Behind(string home) => new(() => proxy.Address, null) { From = IPAddress.Parse(home), OneCallAConnection = true };
 
     static Task<BackendAnswer> NewAccountAsync(Caller caller) =>
         caller.Send(new LoginWithAndroidDeviceIDRequest(Guid.NewGuid().ToString(), CreateAccount: true));

@@ -10,7 +10,8 @@ namespace Plindo.Server.Backend.Calls;
 /// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
 /// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
 /// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
-/// from an older copy, is answered as settled and not applied.
+/// from an older copy, is answered as settled and not applied. Each series keeps the receipt of its highest change, so an
+/// account has no more marks than it may have unsettled changes.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
