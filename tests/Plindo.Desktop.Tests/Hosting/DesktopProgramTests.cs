@@ -1,4 +1,5 @@
 using Plindo.Desktop.Hosting;
+using Plindo.Desktop.Windowing;
 
 namespace Plindo.Desktop.Tests.Hosting;
 
@@ -7,12 +8,12 @@ public sealed class DesktopProgramTests
     [Fact]
     public async Task A_start_that_fails_says_its_one_line_to_the_player_and_exits_with_one()
     {
-        List<string> told = [];
+        List<MessageBox> told = [];
 
         var code = await DesktopProgram.RunAsync(["--Market=7"], told.Add);
 
         Assert.Equal(1, code);
-        Assert.Contains("Market", Assert.Single(told));
+        Assert.Contains("Market", Assert.Single(told).Place);
     }
 
     [Theory]
@@ -31,7 +32,7 @@ public sealed class DesktopProgramTests
             _ => """{ "TitleData": { "FreeShopData": "1:100:600" """u8.ToArray(),
         };
         File.WriteAllBytes(path, content);
-        List<string> told = [];
+        List<MessageBox> told = [];
 
         try
         {
@@ -40,7 +41,7 @@ public sealed class DesktopProgramTests
             var code = await DesktopProgram.RunAsync([$"--Data={data.FullName}"], told.Add);
 
             Assert.Equal(1, code);
-            Assert.StartsWith($"{path}", Assert.Single(told), StringComparison.Ordinal);
+            Assert.Equal(path, Assert.Single(told).Place);
             Assert.Equal(content, File.ReadAllBytes(path));
         }
         finally
