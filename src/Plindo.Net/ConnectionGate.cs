@@ -2,7 +2,7 @@ namespace Plindo.Net;
 
 /// <summary>
 /// Counts the open connections of one server, in all and by address, and turns away those beyond its caps before they cost
-/// more than a socket. It may be asked from any thread.
+/// more than a socket. An address counts by its home (<see cref="Homes"/>). It may be asked from any thread.
 /// </summary>
 /// <param name="warn">Hears of what was turned away, at most once a second, and of the last of a burst a second after it.</param>
 public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimeProvider time, Action<string> warn)
@@ -39,6 +39,7 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
     /// <summary>Whether the address may have one more connection, were there room among all of them.</summary>
     public bool HasRoomFrom(string address)
     {
+        address = Homes.Of(address);
         lock (counting)
             return byAddress.GetValueOrDefault(address) < maxPerAddress;
     }
@@ -46,6 +47,7 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
     /// <summary>Counts the connection in, if there is room for it. Each one let in must be let go once.</summary>
     public bool TryAdmit(string address)
     {
+        address = Homes.Of(address);
         int fromAddress;
         lock (counting)
         {
@@ -78,6 +80,7 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
 
     public void Release(string address)
     {
+        address = Homes.Of(address);
         lock (counting)
         {
             total--;

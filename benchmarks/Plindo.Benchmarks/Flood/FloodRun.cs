@@ -6,9 +6,9 @@ using Plindo.Server.Tests.Rooms.Support;
 namespace Plindo.Benchmarks.Flood;
 
 /// <summary>
-/// "flood [SCENARIO ...]": one attacker at a time against a server that may have 4,096 open files, while a table of five
-/// people plays match after match from an address of its own. Every scenario starts a server of its own; without arguments,
-/// all of them run.
+/// "flood [SCENARIO ...]": one attacker at a time against a server that may have 4,096 open files, unless the scenario says
+/// otherwise, while a table of five people plays match after match from an address of its own. Every scenario starts a
+/// server of its own; without arguments, all of them run.
 /// </summary>
 static class FloodRun
 {
@@ -70,6 +70,9 @@ static class FloodRun
             JoinLimitMs = NoJoinLimit,
         },
         ["hoarders"] = new("4 accounts storing 64 values of 250 KB", [], Hoarders.AttackAsync) { JoinLimitMs = NoJoinLimit },
+        ["stalled-bodies"] = StalledBodies.Scenario,
+        ["costly-calls"] = CostlyCalls.Scenario,
+        ["account-hoarder"] = AccountHoarder.Scenario,
     };
 
     public static async Task<int> RunAsync(string[] args)
@@ -87,8 +90,8 @@ static class FloodRun
 
     static async Task<bool> RunAsync(Scenario scenario)
     {
-        Console.WriteLine($"{scenario.Title}, at most {OpenFiles} open files:");
-        using var server = await ServerProcess.StartPlindoAsync(OpenFiles, scenario.Settings);
+        Console.WriteLine($"{scenario.Title}, at most {scenario.OpenFiles} open files:");
+        using var server = await ServerProcess.StartPlindoAsync(scenario.OpenFiles, scenario.Settings);
         using var table = new LoadTable(0, new Recording(5), Thinks);
         await table.OpenAsync(server.Port);
         await WaitUntilAsync(() => table.MatchesStarted > 0, TimeSpan.FromSeconds(20));
@@ -177,6 +180,8 @@ static class FloodRun
         public long MemoryLimit { get; init; } = FloodRun.MemoryLimit;
 
         public double? JoinLimitMs { get; init; } = FloodRun.JoinLimitMs;
+
+        public int OpenFiles { get; init; } = FloodRun.OpenFiles;
     }
 
     /// <summary>What an attack did, and whether the figures of its own kept their limits.</summary>

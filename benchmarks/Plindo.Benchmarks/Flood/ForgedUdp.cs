@@ -40,11 +40,19 @@ sealed class ForgedUdp : IDisposable
 
     public long Sent { get; private set; }
 
-    public static async Task<ForgedUdp> StartAsync(ushort port, int count, TimeSpan interval)
+    /// <summary>The same senders every round, each from new ports.</summary>
+    public static Task<ForgedUdp> StartAsync(ushort port, int count, TimeSpan interval) =>
+        StartAsync(port, count, interval, (round, number) => Sources.Of(number, PerSender, block: 8));
+
+    /// <summary>One request every so often, each from an address that has not sent one before.</summary>
+    public static Task<ForgedUdp> TrickleAsync(ushort port, TimeSpan interval) =>
+        StartAsync(port, 1, interval, (round, _) => Sources.Of(round, 1, block: 10));
+
+    static async Task<ForgedUdp> StartAsync(ushort port, int count, TimeSpan interval, Func<int, int, IPAddress> sender)
     {
         var forged = new ForgedUdp();
         var request = await SilentPorts.ConnectRequestAsync();
-        _ = forged.SendAsync(new IPEndPoint(IPAddress.Loopback, port), request, count, interval);
+        _ = forged.SendAsync(new IPEndPoint(IPAddress.Loopback, port), request, count, interval, sender);
         return forged;
     }
 
@@ -61,7 +69,7 @@ sealed class ForgedUdp : IDisposable
         return process.WorkingSet64 / 1e6;
     }
 
-    async Task SendAsync(IPEndPoint server, byte[] request, int count, TimeSpan interval)
+    async Task SendAsync(IPEndPoint server, byte[] request, int count, TimeSpan interval, Func<int, int, IPAddress> sender)
     {
         using var timer = new PeriodicTimer(interval);
         do
@@ -70,7 +78,7 @@ sealed class ForgedUdp : IDisposable
             for (var number = 0; number < count; number++)
             {
                 var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-                socket.Bind(new IPEndPoint(Sources.Of(number, PerSender, block: 8), 0));
+                socket.Bind(new IPEndPoint(sender(Rounds, number), 0));
                 socket.SendTo(request, server);
                 sockets.Add(socket);
             }

@@ -61,7 +61,7 @@ static class Hoarders
         return new(report, met);
     }
 
-    static LoginWithAndroidDeviceIDRequest Login(string device) => new(device, CreateAccount: true);
+    public static LoginWithAndroidDeviceIDRequest Login(string device) => new(device, CreateAccount: true);
 
     static bool IsRefusal(BackendAnswer answer)
     {
@@ -75,23 +75,26 @@ static class Hoarders
         }
     }
 
-    static long SizeOf(DirectoryInfo store) =>
+    public static long SizeOf(DirectoryInfo store) =>
         store.GetFiles($"{Server.Backend.BackendCore.DatabaseName}*").Sum(file => file.Length);
 
-    static async Task<BackendAnswer> PostAsync<TRequest>(HttpClient http, Uri backend, string? ticket, TRequest request)
+    public static async Task<BackendAnswer> PostAsync<TRequest>(
+        HttpClient http, Uri backend, string? ticket, TRequest request, string? key = null)
     {
         var call = typeof(TRequest).Name[..^"Request".Length];
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(backend, BackendEnvelope.PathPrefix + call));
         message.Content = new StringContent(BackendJson.Write(request), Encoding.UTF8, "application/json");
         if (ticket is not null)
             message.Headers.Authorization = new("Bearer", ticket);
+        if (key is not null)
+            message.Headers.Add(BackendEnvelope.IdempotencyHeader, key);
 
         using var response = await http.SendAsync(message);
         return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
     /// <summary>A client whose connections come from <paramref name="address"/>.</summary>
-    static HttpClient From(IPAddress address) => new(new SocketsHttpHandler
+    public static HttpClient From(IPAddress address) => new(new SocketsHttpHandler
     {
         UseProxy = false,
         ConnectCallback = async (context, cancellation) =>

@@ -38,19 +38,38 @@ static class HttpIdlers
     public static async Task<FloodRun.Outcome> AttackAsync(ServerProcess server, Func<bool> seated)
     {
         var backend = server.Backend!;
-        var device = Guid.NewGuid().ToString();
-        var ticket = BackendJson.Read<LoginResult>((await CallAsync(backend, Login(device, null)))!.Json).SessionTicket;
-
+        var caller = await LogInAsync(backend);
         using var stop = new CancellationTokenSource(Gathering + Calling + AnswerPatience);
         var tally = new Tally();
         var idlers = Task.WhenAll(Enumerable.Range(0, Silent + Trickling).Select(number => number < Silent
             ? HoldAsync((ushort)backend.Port, Sources.Of(number, Silent / Senders, block: 4), trickles: false, tally, stop.Token)
             : HoldAsync((ushort)backend.Port, Sources.Of(number - Silent, Trickling / Senders, block: 4), true, tally, stop.Token)));
         await Task.Delay(Gathering);
+        var (answered, calls) = await CallEverySecondAsync(backend, caller, Calling);
+        await idlers;
+        var unanswered = 1 - answered / (double)calls;
+        var report = $"{tally.Connections} connections by the idlers, the longest held {tally.LongestSilent.TotalSeconds:F0} s "
+            + $"sending nothing and {tally.LongestTrickling.TotalSeconds:F0} s trickling; {answered} of {calls} calls answered";
+        await FloodRun.WaitUntilAsync(seated, TimeSpan.FromSeconds(180));
+        return new(report, Target.Report("calls unanswered", unanswered, UnansweredLimit, "of them"));
+    }
 
+    /// <summary>A new account of the game's own transport, made before the attack begins.</summary>
+    public static async Task<(string Device, string Ticket)> LogInAsync(Uri backend)
+    {
+        var device = Guid.NewGuid().ToString();
+        return (device, BackendJson.Read<LoginResult>((await CallAsync(backend, Login(device, null)))!.Json).SessionTicket);
+    }
+
+    /// <summary>The game's own transport calling once a second for <paramref name="calling"/>, half of them logins.</summary>
+    /// <returns>The calls answered while the game would wait, of those made.</returns>
+    public static async Task<(int Answered, int Calls)> CallEverySecondAsync(
+        Uri backend, (string Device, string Ticket) caller, TimeSpan calling)
+    {
+        var (device, ticket) = caller;
         var calls = new List<Task<BackendAnswer?>>();
         Task<BackendAnswer?>? lastLogin = null;
-        for (var clock = Stopwatch.StartNew(); clock.Elapsed < Calling; await Task.Delay(CallInterval))
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < calling; await Task.Delay(CallInterval))
         {
             // Only an account's latest tickets stay good.
             if (lastLogin is { IsCompletedSuccessfully: true, Result: { IsSuccess: true, Json: var json } })
@@ -63,13 +82,7 @@ static class HttpIdlers
             lastLogin = isLogin ? call : lastLogin;
         }
 
-        var answered = (await Task.WhenAll(calls)).Count(answer => answer is { IsSuccess: true });
-        await idlers;
-        var unanswered = 1 - answered / (double)calls.Count;
-        var report = $"{tally.Connections} connections by the idlers, the longest held {tally.LongestSilent.TotalSeconds:F0} s "
-            + $"sending nothing and {tally.LongestTrickling.TotalSeconds:F0} s trickling; {answered} of {calls.Count} calls answered";
-        await FloodRun.WaitUntilAsync(seated, TimeSpan.FromSeconds(180));
-        return new(report, Target.Report("calls unanswered", unanswered, UnansweredLimit, "of them"));
+        return ((await Task.WhenAll(calls)).Count(answer => answer is { IsSuccess: true }), calls.Count);
     }
 
     static BackendEnvelope Login(string device, string? ticket) => new(

@@ -10,8 +10,8 @@ readonly record struct LinkEvent(LinkEventKind Kind, Link Link, byte[]? Packet =
 /// <summary>
 /// Where any number of links, on any threads, leave what they hear for the loop that owns them. Each link keeps its own queue
 /// and waits its turn, so that one that sends without end delays the others by no more than a turn of its own. The turns go
-/// round the addresses first, and then round the links of each: whoever opens many connections from one address still has one
-/// turn a round, and cannot put a crowd of them in front of a player on an address of its own.
+/// round the addresses first, each IPv6 /64 as one, and then round the links of each: whoever opens many connections from one
+/// address still has one turn a round, and cannot put a crowd of them in front of a player on an address of its own.
 /// </summary>
 sealed class Inbox(NetworkLimits limits, TimeProvider time)
 {
@@ -107,10 +107,10 @@ sealed class Inbox(NetworkLimits limits, TimeProvider time)
     {
         lock (active)
         {
-            if (!active.TryGetValue(link.Address, out var source))
+            if (!active.TryGetValue(link.Home, out var source))
             {
-                source = new(link.Address);
-                active.Add(link.Address, source);
+                source = new(link.Home);
+                active.Add(link.Home, source);
                 waiting.Enqueue(source);
             }
 

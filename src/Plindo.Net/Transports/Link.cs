@@ -37,6 +37,9 @@ abstract class Link(string address, Inbox inbox)
 
     public string Address => address;
 
+    /// <summary>What the link's turns are taken by, shared with the other links of its home.</summary>
+    public string Home { get; } = Homes.Of(address);
+
     public bool IsOpen => Volatile.Read(ref closed) == 0;
 
     /// <summary>When a packet from the peer last arrived, or the link was made, however long it then waited to be handled.</summary>

@@ -16,9 +16,13 @@ public sealed record BackendAnswer(int Status, string Json)
 {
     public bool IsSuccess => Status == 200;
 
+    /// <summary>How long a refused caller should wait before asking again, if the backend says.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
     public static BackendAnswer Success<TResult>(TResult result) => new(200, BackendJson.Write(result));
 
-    public static BackendAnswer Failure(PlayFabError error) => new(StatusOf(error.Error), BackendJson.Write(error));
+    public static BackendAnswer Failure(PlayFabError error) =>
+        new(StatusOf(error.Error), BackendJson.Write(error)) { RetryAfter = error.RetryAfter };
 
     /// <summary>
     /// Whether the error came under the status that the backend gives it, as in every failure of its own. A page of a proxy

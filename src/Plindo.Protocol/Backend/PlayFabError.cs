@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Plindo.Protocol.Backend;
 
 /// <summary>Why a call failed.</summary>
@@ -5,6 +7,10 @@ namespace Plindo.Protocol.Backend;
 public sealed record PlayFabError(PlayFabErrorCode Error, string ErrorMessage, Dictionary<string, string>? ErrorDetails = null)
 {
     public int ErrorCode => (int)Error;
+
+    /// <summary>When the backend says how long to wait before the call may succeed. It travels in a Retry-After header.</summary>
+    [JsonIgnore]
+    public TimeSpan? RetryAfter { get; init; }
 }
 
 /// <summary>The kinds of failure. A code travels by name and by number.</summary>

@@ -85,6 +85,22 @@ public sealed class BackendCore : IDisposable
         }
     }
 
+    /// <summary>The account whose session the call carries, by which its turn and ration go; null for a login or a stranger.</summary>
+    public string? CallerOf(string call, string? ticket)
+    {
+        if (call == nameof(BackendCall.LoginWithAndroidDeviceID) || ticket is null)
+            return null;
+
+        try
+        {
+            return database.Transact(() => accounts.Authenticate(ticket));
+        }
+        catch (Refusal)
+        {
+            return null;
+        }
+    }
+
     public void Dispose() => database.Dispose();
 
     BackendAnswer Route(BackendCall call, BackendEnvelope envelope, string caller)
@@ -107,12 +123,15 @@ public sealed class BackendCore : IDisposable
             BackendCall.UpdateAvatarUrl => Write((UpdateAvatarUrlRequest request) => profiles.SetAvatar(caller, request)),
             BackendCall.UpdateUserData => Write((UpdateUserDataRequest request) => userData.Update(caller, request)),
             BackendCall.UpdatePlayerStatistics =>
-                Write((UpdatePlayerStatisticsRequest request) => statistics.Update(caller, request)),
+                Write((UpdatePlayerStatisticsRequest request) => statistics.Update(caller, request), _ => new EmptyResult()),
             BackendCall.PurchaseItem => Write((PurchaseItemRequest request) => shop.Purchase(caller, request)),
             BackendCall.ConsumeItem => Write((ConsumeItemRequest request) => shop.Consume(caller, request)),
-            BackendCall.AddUserVirtualCurrency => Write((AddUserVirtualCurrencyRequest request) => wallets.Add(caller, request)),
-            BackendCall.SubtractUserVirtualCurrency =>
-                Write((SubtractUserVirtualCurrencyRequest request) => wallets.Subtract(caller, request)),
+            BackendCall.AddUserVirtualCurrency => Write(
+                (AddUserVirtualCurrencyRequest request) => wallets.Add(caller, request),
+                request => wallets.Held(caller, request.VirtualCurrency)),
+            BackendCall.SubtractUserVirtualCurrency => Write(
+                (SubtractUserVirtualCurrencyRequest request) => wallets.Subtract(caller, request),
+                request => wallets.Held(caller, request.VirtualCurrency)),
 
             BackendCall.ExecuteCloudScript =>
                 throw new Refusal(PlayFabErrorCode.CloudScriptNotFound, "This backend has no cloud scripts."),
@@ -122,10 +141,15 @@ public sealed class BackendCore : IDisposable
         BackendAnswer Read<TRequest, TResult>(Func<TRequest, TResult> serve) =>
             BackendAnswer.Success(serve(Parse<TRequest>(envelope)));
 
-        BackendAnswer Write<TRequest, TResult>(Func<TRequest, TResult> serve)
+        // Settled answers a change that the game said is settled, and whose receipt is forgotten, without applying it.
+        BackendAnswer Write<TRequest, TResult>(Func<TRequest, TResult> serve, Func<TRequest, TResult>? settled = null)
         {
             var request = Parse<TRequest>(envelope);
-            return receipts.Once(caller, envelope, () => BackendAnswer.Success(serve(request)));
+            return receipts.Once(
+                caller,
+                envelope,
+                () => BackendAnswer.Success(serve(request)),
+                settled is null ? null : () => BackendAnswer.Success(settled(request)));
         }
     }
 

@@ -4,9 +4,12 @@ using Plindo.Protocol.Backend;
 namespace Plindo.Server.Backend;
 
 /// <summary>Ends a call with an error for the caller, and takes back whatever the call has written.</summary>
-sealed class Refusal(PlayFabErrorCode code, string message, Dictionary<string, string>? details = null) : Exception(message)
+/// <param name="retryAfter">When the caller may ask again with hope, if the refusal passes with time.</param>
+sealed class Refusal(
+    PlayFabErrorCode code, string message, Dictionary<string, string>? details = null, TimeSpan? retryAfter = null)
+    : Exception(message)
 {
-    public BackendAnswer Answer => BackendAnswer.Failure(new(code, Message, details));
+    public BackendAnswer Answer => BackendAnswer.Failure(new(code, Message, details) { RetryAfter = retryAfter });
 
     /// <summary>Refuses the request unless its <paramref name="field"/> is <paramref name="valid"/>.</summary>
     /// <param name="rule">What holds for the field, to follow its name in a sentence.</param>

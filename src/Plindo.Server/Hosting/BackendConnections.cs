@@ -16,7 +16,16 @@ sealed class BackendConnections(ServerSettings settings, TimeProvider time)
     /// <summary>A request's headers must come within this, from their first byte.</summary>
     static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
 
-    /// <summary>Kestrel's own rate, below which a body is cut off once it has had its grace.</summary>
+    /// <summary>
+    /// What Kestrel reads ahead of the endpoint, for each connection: a request's headers at most, and as much of its body.
+    /// The rest waits in the system's buffers until the endpoint has counted room for it.
+    /// </summary>
+    const int ReadAhead = 16 * 1024;
+
+    /// <summary>
+    /// Kestrel's own rate, below which a body is cut off once it has had its grace; a body that began fast is also held to
+    /// the endpoint's <see cref="BackendEndpoint.BodyTime"/>.
+    /// </summary>
     static readonly MinDataRate BodyRate = new(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
 
     readonly ConnectionRoster roster = new();
@@ -29,6 +38,8 @@ sealed class BackendConnections(ServerSettings settings, TimeProvider time)
         limits.RequestHeadersTimeout = HeadersTime;
         limits.MinRequestBodyDataRate = BodyRate;
         limits.MaxRequestBodySize = BackendEndpoint.MaxRequestBytes;
+        limits.MaxRequestHeadersTotalSize = ReadAhead;
+        limits.MaxRequestBufferSize = ReadAhead;
     }
 
     public void Cap(ListenOptions listen)
@@ -38,7 +49,16 @@ sealed class BackendConnections(ServerSettings settings, TimeProvider time)
         var shared = gate;
         listen.Use(next => async connection =>
         {
-            var address = (connection.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? "";
+            var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+            var address = remote?.ToString() ?? "";
+            if (remote is not null && settings.Proxies.Trusts(remote))
+            {
+                // Only the total holds a proxy: each of its connections counts as an address of its own, and the players
+                // behind it count by their calls.
+                address = $"{address} {connection.ConnectionId}";
+                connection.Features.Set(ProxiedCalls.FromProxy);
+            }
+
             if (shared.Count >= shared.MaxConnections && shared.HasRoomFrom(address) && roster.MakeRoom() is { } idlest)
                 shared.Release(idlest);
             if (!shared.TryAdmit(address))

@@ -37,6 +37,10 @@ static class CommandLine
           --Backend:NewAccountsPerAddress=N
                                       new accounts that one IP address may open at once, then one every ten minutes
                                       ({Defaults.NewAccountsPerAddress})
+          --Backend:Proxies=IP,NET/N  proxies in front of the backend whose X-Forwarded-For names the player, such as
+                                      10.0.0.2,10.1.0.0/16; behind them each player counts by their own address (none)
+          --Backend:CallsPerSecond=N  calls that one account may make each second, after five seconds' worth at once
+                                      ({Defaults.CallsPerSecond}); logins from one IP address, 60 at once and then one a second
 
         Errands, which also work while a server runs on the same folder. A player sees the change at the next login:
           show PLAYER           print the account with that id
@@ -51,6 +55,8 @@ static class CommandLine
     [
         "Data", "urls", "Rooms:Address", "Rooms:Port", "Rooms:SeatWait", "Rooms:Pace", "Rooms:MaxConnections",
         "Rooms:MaxPerAddress", "Backend:MaxConnections", "Backend:MaxPerAddress", "Backend:NewAccountsPerAddress",
+        "Backend:Proxies",
+        "Backend:CallsPerSecond",
     ];
 
     /// <returns>The exit code.</returns>

@@ -1,4 +1,5 @@
 using Plindo.Net;
+using Plindo.Server.Backend;
 
 namespace Plindo.Server.Hosting;
 
@@ -22,12 +23,13 @@ static class HeapLimit
 
     /// <summary>
     /// All that may be alive at once: what the shared limit lets the connections hold together, with what they cost to keep
-    /// (it fires, and drops the slowest, once the two come to <see cref="NetworkLimits.MaxTotalBacklog"/>), and what it does
-    /// not count. At 4,096 open files, 3,840 connections: 256 + 64 + 60 = 380 MiB; at 20,000, 629 MiB; at 65,536, 1.3 GiB.
-    /// Never more than the machine has for it.
+    /// (it fires, and drops the slowest, once the two come to <see cref="NetworkLimits.MaxTotalBacklog"/>), the backend's
+    /// share (what its requests' bodies and answers may hold together, <see cref="BackendEndpoint.MaxHeldBytes"/>), and what
+    /// neither counts. At 4,096 open files, 3,840 connections: 256 + 32 + 64 + 60 = 412 MiB; at 20,000, 661 MiB; at 65,536,
+    /// 1.3 GiB. Never more than the machine has for it.
     /// </summary>
-    public static long For(int connections, long available) =>
-        Math.Min(NetworkLimits.Server.MaxTotalBacklog + Base + PerConnection * connections, available);
+    public static long For(int connections, long available) => Math.Min(
+        NetworkLimits.Server.MaxTotalBacklog + BackendEndpoint.MaxHeldBytes + Base + PerConnection * connections, available);
 
     /// <summary>Sets the limit before the server accepts anyone, unless the operator has set one.</summary>
     public static void Apply()

@@ -79,12 +79,19 @@ public sealed class PlindoServer : IAsyncDisposable
         builder.Services
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2))
             .AddSingleton<IHostLifetime, OwnedLifetime>()
-            .AddSingleton<BackendEndpoint>()
+            .AddSingleton(services => new BackendEndpoint(services.GetRequiredService<BackendCore>(), settings.CallsPerSecond, time))
             .AddSingleton(services =>
                 new RoomHost(settings.Rooms, time, new Random(random.Next()), services.GetRequiredService<ILogger<RoomServer>>()))
             .AddSingleton(services =>
                 OpenBackend(settings.Data, time, random, services.GetRequiredService<ILogger<BackendCore>>()));
-        return builder.Build();
+        var web = builder.Build();
+        if (!settings.Proxies.IsEmpty)
+        {
+            var calls = new ProxiedCalls(settings, time, web.Services.GetRequiredService<ILogger<BackendEndpoint>>());
+            web.UseForwardedHeaders(settings.Proxies.Options()).Use(calls.Cap);
+        }
+
+        return web;
     }
 
     async Task ListenAsync(string urls)

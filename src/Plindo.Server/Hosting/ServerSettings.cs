@@ -24,6 +24,18 @@ public sealed record ServerSettings(string Data)
     /// </summary>
     public int NewAccountsPerAddress { get; init; } = 30;
 
+    /// <summary>
+    /// The proxies in front of the backend, such as one that gives it TLS. Behind them the caps per address and the ration of
+    /// accounts count each player by the address that the proxy names, and the proxies' own connections only in the total.
+    /// </summary>
+    public TrustedProxies Proxies { get; init; } = TrustedProxies.None;
+
+    /// <summary>
+    /// The calls that one account may make each second, after a burst of five seconds' worth; logins go by their address.
+    /// The game makes far fewer.
+    /// </summary>
+    public double CallsPerSecond { get; init; } = 20;
+
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     public static string DefaultData => Path.Combine(
@@ -32,12 +44,13 @@ public sealed record ServerSettings(string Data)
 
     /// <summary>
     /// For a server inside the game: on free loopback ports, quick to seat its bots, quiet, and with no ration of accounts
-    /// for the one player that it serves.
+    /// or calls for the one player that it serves.
     /// </summary>
     public static ServerSettings Embedded(string data) => new(data)
     {
         Urls = "http://127.0.0.1:0",
         NewAccountsPerAddress = int.MaxValue,
+        CallsPerSecond = double.PositiveInfinity,
         Rooms = new RoomSettings { Port = 0, SeatWait = TimeSpan.FromSeconds(1.5) },
         LogLevel = LogLevel.Warning,
     };
@@ -65,6 +78,10 @@ public sealed record ServerSettings(string Data)
             MaxPerAddress = Read("Backend:MaxPerAddress", MaxPerAddress, connections, IsConnectionCount),
             NewAccountsPerAddress = Read(
                 "Backend:NewAccountsPerAddress", NewAccountsPerAddress, "a number from 1 to 1000000", n => n is >= 1 and <= 1_000_000),
+            Proxies = Read(
+                "Backend:Proxies", Proxies, "IP addresses or networks, comma separated, such as 10.0.0.2,10.1.0.0/16", _ => true),
+            CallsPerSecond = Read(
+                "Backend:CallsPerSecond", CallsPerSecond, "a number from 1 to 1000000", n => n is >= 1 and <= 1_000_000),
         };
 
         // Together, or the process could still run out of files.

@@ -1,4 +1,5 @@
 using Plindo.Client.Backend.Api;
+using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
 using static Plindo.Protocol.Backend.BackendCall;
 
@@ -60,6 +61,26 @@ public sealed class BackendApiTests : IDisposable
 
         game.Frame();
         Assert.Equal(["Unknown"], outcomes);
+    }
+
+    [Fact]
+    public void A_refused_session_whose_new_login_goes_unanswered_ends_its_calls_after_ten_seconds_and_keeps_their_changes()
+    {
+        game.Backend.Fail(AddUserVirtualCurrency, PlayFabErrorCode.NotAuthenticated, times: 1);
+        game.Backend.Drop(LoginWithAndroidDeviceID);
+        PendingChanges.Request(CurrencyType.Coin, 30, onUnanswered: () => outcomes.Add("unanswered"));
+        game.Run(9.5f);
+        Assert.Empty(outcomes);
+
+        game.Run(1);
+        Assert.Equal(["unanswered"], outcomes);
+        Assert.Equal(0, BackendApi.CallsUnderWay);
+        Assert.Equal(30, Assert.Single(PendingChanges.All).Total);
+
+        game.Backend.Restore(LoginWithAndroidDeviceID);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds + 2);
+        Assert.Empty(PendingChanges.All);
+        Assert.Equal(530, game.Backend.Coins);
     }
 
     void AddCoins(int amount) => BackendApi.AddUserVirtualCurrency(

@@ -49,7 +49,7 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_login_is_not_sent_again()
+    public void A_refused_login_is_said_and_sent_again_when_the_player_asks()
     {
         game.Backend.Fail(Call.LoginWithAndroidDeviceID, times: 1);
         game.Start().Run(20);
@@ -57,6 +57,11 @@ public sealed class LoginTests : IDisposable
         Assert.Equal((false, 1), (IsLoggedIn, game.Backend.Attempts(Call.LoginWithAndroidDeviceID)));
         Assert.Contains(
             "The backend refused the login: InvalidRequest, The test made this call fail.", game.Logged(LogSeverity.Error));
+        Assert.True(game.Shows("The server refused the login (InvalidRequest).", "LoadingScreen"));
+
+        game.Tap("LoadingScreen/RefusedLogin/TryAgain");
+        game.RunUntil(() => IsLoggedIn, seconds: 1);
+        game.RunUntil(() => !game.IsShown("LoadingScreen"));
     }
 
     [Fact]
@@ -85,10 +90,10 @@ public sealed class LoginTests : IDisposable
         foreach (var (seconds, beats) in new[] { (9.9f, 0), (0.2f, 1), (59.8f, 1), (0.2f, 2) })
         {
             game.Run(seconds);
-            Assert.Equal(beats, game.Backend.Count(Call.UpdateUserData));
+            Assert.Equal(beats, game.Backend.Requests<UpdateUserDataRequest>().Count(beat => beat.Data.Count == 6));
         }
 
-        var record = game.Backend.Requests<UpdateUserDataRequest>()[^1];
+        var record = game.Backend.Requests<UpdateUserDataRequest>().Last(beat => beat.Data.Count == 6);
         Assert.Equal(UserDataPermission.Public, record.Permission);
         Assert.Equal(["1.0.0", "Test bench", "1920 x 1080 @ 60Hz", "0", "Null"], record.Data.Values.Skip(1));
         Assert.StartsWith("2026-03-11 15:31:", game.Backend.Account.UserData["LastTimeOnline"], StringComparison.Ordinal);

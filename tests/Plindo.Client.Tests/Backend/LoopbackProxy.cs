@@ -5,8 +5,9 @@ using System.Text;
 namespace Plindo.Client.Tests.Backend;
 
 /// <summary>
-/// Stands between the game and the backend on loopback, as a proxy or a captive portal may: it passes each call on, waits
-/// for the backend's whole answer, and gives the game what <see cref="Reply"/> makes of it. One call per connection.
+/// Stands between the game and the backend on loopback, as a proxy or a captive portal may: it opens a connection to the
+/// backend for each that it takes, passes the call on with its caller's address in X-Forwarded-For, waits for the
+/// backend's whole answer, and gives the game what <see cref="Reply"/> makes of it. One call per connection.
 /// </summary>
 sealed class LoopbackProxy : IAsyncDisposable
 {
@@ -14,10 +15,13 @@ sealed class LoopbackProxy : IAsyncDisposable
     readonly Uri backend;
     readonly CancellationTokenSource stop = new();
     readonly Task serving;
+    readonly Lock counting = new();
+    readonly List<(int Count, TaskCompletionSource Reached)> awaited = [];
+    int opened;
 
-    public LoopbackProxy(Uri backend, Func<HttpMessage, byte[]> reply)
+    public LoopbackProxy(Uri backend, Func<HttpMessage, byte[]>? reply = null)
     {
-        (this.backend, Reply) = (backend, reply);
+        (this.backend, Reply) = (backend, reply ?? (answer => answer.Bytes));
         listener.Start();
         serving = ServeAsync();
     }
@@ -30,6 +34,20 @@ sealed class LoopbackProxy : IAsyncDisposable
     public static byte[] Page(int status, string reason, string html) => Encoding.ASCII.GetBytes(
         $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/html\r\nContent-Length: {Encoding.UTF8.GetByteCount(html)}\r\n"
         + "Connection: close\r\n\r\n").Concat(Encoding.UTF8.GetBytes(html)).ToArray();
+
+    /// <summary>Completes once the proxy has opened that many connections to the backend in all.</summary>
+    public Task OpenedAsync(int count)
+    {
+        lock (counting)
+        {
+            if (opened >= count)
+                return Task.CompletedTask;
+
+            var reached = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            awaited.Add((count, reached));
+            return reached.Task;
+        }
+    }
 
     public async ValueTask DisposeAsync()
     {
@@ -53,12 +71,25 @@ sealed class LoopbackProxy : IAsyncDisposable
         using (client)
         using (var server = new TcpClient())
         {
+            await server.ConnectAsync(backend.Host, backend.Port, stop.Token);
+            Opened();
             var game = client.GetStream();
             var call = await HttpMessage.ReadAsync(game, stop.Token);
-            await server.ConnectAsync(backend.Host, backend.Port, stop.Token);
-            await server.GetStream().WriteAsync(call.Bytes, stop.Token);
+            var from = ((IPEndPoint)client.Client.RemoteEndPoint!).Address;
+            await server.GetStream().WriteAsync(call.Forwarded(from).Bytes, stop.Token);
             var answer = await HttpMessage.ReadAsync(server.GetStream(), stop.Token);
             await game.WriteAsync(Reply(answer), stop.Token);
+        }
+    }
+
+    void Opened()
+    {
+        lock (counting)
+        {
+            opened++;
+            foreach (var (count, reached) in awaited.FindAll(entry => entry.Count <= opened))
+                reached.SetResult();
+            awaited.RemoveAll(entry => entry.Count <= opened);
         }
     }
 }
@@ -67,6 +98,9 @@ sealed class LoopbackProxy : IAsyncDisposable
 sealed record HttpMessage(string Head, byte[] Body)
 {
     public byte[] Bytes => [.. Encoding.ASCII.GetBytes(Head), .. Body];
+
+    /// <summary>The message with one more line that names who it came from, after any that its sender wrote.</summary>
+    public HttpMessage Forwarded(IPAddress from) => this with { Head = $"{Head[..^2]}X-Forwarded-For: {from}\r\n\r\n" };
 
     public static async Task<HttpMessage> ReadAsync(Stream stream, CancellationToken cancel)
     {

@@ -16,6 +16,7 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
     readonly Dictionary<BackendCall, Fault> faults = [];
     readonly List<(BackendCall Call, Action Deliver)> held = [];
     readonly List<BackendEnvelope> attempts = [];
+    System.Net.IPAddress? from;
 
     delegate void Carrier(BackendEnvelope envelope, Action<BackendAnswer> onAnswer);
 
@@ -116,6 +117,18 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
 
     public void ForgetCalls() => attempts.Clear();
 
+    /// <summary>
+    /// Rations new accounts as a shared server does, with the game on one address, from which <paramref name="spent"/>
+    /// other devices have just opened theirs.
+    /// </summary>
+    public void Ration(int allowed, int spent)
+    {
+        (Server.NewAccountsPerAddress, from) = (allowed, System.Net.IPAddress.Parse("192.0.2.7"));
+        for (var device = 0; device < spent; device++)
+            Carry(new(nameof(BackendCall.LoginWithAndroidDeviceID), null, null, BackendJson.Write(
+                new LoginWithAndroidDeviceIDRequest($"another device on the network, {device}", CreateAccount: true))), _ => { });
+    }
+
     public void Dispose() => Server.Dispose();
 
     void IBackendTransport.Send(BackendEnvelope envelope, Action<BackendAnswer> onAnswer)
@@ -133,7 +146,7 @@ sealed class TestBackend(string folder, TimeProvider time) : IBackendTransport, 
         }
     }
 
-    void Carry(BackendEnvelope envelope, Action<BackendAnswer> onAnswer) => onAnswer(Server.Handle(envelope));
+    void Carry(BackendEnvelope envelope, Action<BackendAnswer> onAnswer) => onAnswer(Server.Handle(envelope, from: from));
 
     IEnumerable<BackendEnvelope> Made(BackendCall call) =>
         attempts.Where(attempt => attempt.Call == call.ToString()).DistinctBy(attempt => attempt.IdempotencyKey);

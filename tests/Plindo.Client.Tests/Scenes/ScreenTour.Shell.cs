@@ -1,4 +1,5 @@
 using Plindo.Engine.Input;
+using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Scenes;
 
@@ -6,6 +7,17 @@ public sealed partial class ScreenTour
 {
     [Leg]
     internal static void Loading(GameHarness game) => game.Start().Inspect("loading", settleSeconds: 2.5f);
+
+    [Leg]
+    internal static void RefusedLogins(GameHarness game)
+    {
+        game.Backend.Fail(BackendCall.LoginWithAndroidDeviceID, PlayFabErrorCode.LimitExceeded, times: 1);
+        game.Start().Inspect("refused-ration", settleSeconds: 3);
+
+        game.Backend.Fail(BackendCall.LoginWithAndroidDeviceID, times: 1);
+        game.Run(600);
+        game.Inspect("refused-login");
+    }
 
     [Leg]
     internal static void LanguagePanel(GameHarness game)

@@ -37,7 +37,7 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
             DecreasingTimerCoreRemovedListener DefaultItem EligibleForRatePanel ForceUpdate FreeShopElement
             FreeShopElementListener GameVariant GetPlayfabTime GlobalLoading GrantAchievment GrantedRecieved GrantFakeAchievment
             Id IncreaseCreditAch IncreasingTimerCore IncreasingTimerCoreListener InterstitialProcessing LeaderboardLoading
-            LeaderboardPagination Level Loading LoadingFrame MatchesWonByJack MyName MyPositionOnServer MyRating
+            LeaderboardPagination Level Loading LoadingFrame LoginRefused MatchesWonByJack MyName MyPositionOnServer MyRating
             NewAccountForDamagedId NoAd NoReward
             NotEnoughCoin NumberOfConsecutiveArrivalDays OnLanguageClicked OnLeaderboardClicked OnSettingsPanel OnShopPanel
             OptionalUpdate OwnedDoubleRateTokens OwnedRateShieldTokens PauseTimerCore PlayedAtleastOneGameSoCanWatchInterstitial
@@ -58,7 +58,7 @@ sealed record ExpectedTable(string Kinds, string Unique, string Events, string C
         Unique: """
             AlreadyRated AutoPilot Ban Coin CurrentLanguage CurrentLeaderboardBrowsingPage CurrentModifier CurrentTable
             DailyReward EligibleForRatePanel ForceUpdate GameVariant GlobalLoading InterstitialProcessing LeaderboardLoading
-            LeaderboardPagination LoadingFrame MatchesWonByJack MyName MyPositionOnServer MyRating NoAd
+            LeaderboardPagination LoadingFrame LoginRefused MatchesWonByJack MyName MyPositionOnServer MyRating NoAd
             NumberOfConsecutiveArrivalDays OnLeaderboardClicked OnSettingsPanel OnShopPanel OptionalUpdate OwnedDoubleRateTokens
             OwnedRateShieldTokens PlayedAtleastOneGameSoCanWatchInterstitial Playfab PlayfabSerializerPlugin PlayfabTime
             ProblemSolver RankedTableConfirmationRequest RatedMatchPlayed RatedMatchWin RateUsAllowedFromBackend

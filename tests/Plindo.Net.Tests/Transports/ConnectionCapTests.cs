@@ -96,6 +96,40 @@ public sealed class ConnectionCapTests
         Assert.Contains("1 connection that did least gave way to newcomers: the server is full.", warnings);
     }
 
+    /// <summary>A home or a café on IPv6 has a /64, and so as many addresses as a stranger could wish for.</summary>
+    [Theory]
+    [InlineData("2001:db8:1:2::a", "2001:db8:1:2:ffff:1:2:3", true)]
+    [InlineData("::ffff:10.0.0.1", "10.0.0.1", true)]
+    [InlineData("2001:db8:1:2::a", "2001:db8:1:3::a", false)]
+    [InlineData("10.0.0.1", "10.0.0.2", false)]
+    public void Two_addresses_of_one_home_count_as_one_for_the_cap_and_share_one_turn(string first, string second, bool oneHome)
+    {
+        var time = new FakeTimeProvider();
+        var network = new MemoryNetwork();
+        using var capped = new NetworkServer(time, NetworkLog.Silent, NetworkLimits.Server with { MaxPerAddress = 1 });
+        var cappedPort = capped.Listen(IPAddress.Any, 0, new MemoryTransport(network));
+
+        Assert.True(ConnectInMemory(time, capped, network, cappedPort, IPAddress.Parse(first)).IsConnected);
+        Assert.Equal(!oneHome, ConnectInMemory(time, capped, network, cappedPort, IPAddress.Parse(second)).IsConnected);
+
+        using var server = new NetworkServer(time, NetworkLog.Silent);
+        List<QvmNetworkMessage> handled = [];
+        server.RegisterHandler<QvmNetworkMessage>((_, message) => handled.Add(message));
+        var port = server.Listen(IPAddress.Any, 0, new MemoryTransport(network));
+        var crowd = Enumerable.Range(0, 100)
+            .SelectMany(_ => new[] { first, second })
+            .Select(from => ConnectInMemory(time, server, network, port, IPAddress.Parse(from)))
+            .ToList();
+        var player = ConnectInMemory(time, server, network, port, Cafe);
+        server.Poll();
+        crowd.ForEach(client => Enumerable.Range(0, 20).ToList().ForEach(_ => client.Send(Message(0))));
+        player.Send(Message(1));
+        server.Poll();
+
+        // Behind one turn of each home in line before it.
+        Assert.Equal(oneHome ? 16 : 32, handled.IndexOf(Message(1)));
+    }
+
     [Theory, MemberData(nameof(TransportTests.Wires), MemberType = typeof(TransportTests))]
     public async Task A_client_beyond_the_cap_is_turned_away_at_once_and_one_that_leaves_makes_room(Wire wire)
     {

@@ -18,6 +18,9 @@ public sealed record Caller(Func<Uri> Backend, string? Ticket)
     /// <summary>The loopback address that its connections come from, if not 127.0.0.1.</summary>
     public IPAddress? From { get; init; }
 
+    /// <summary>What it says in X-Forwarded-For, as a proxy would, if anything.</summary>
+    public string? Forwarded { get; init; }
+
     public async Task<TResult> Get<TResult>(object request, string? key = null)
     {
         var answer = await Send(request, key);
@@ -50,10 +53,15 @@ public sealed record Caller(Func<Uri> Backend, string? Ticket)
             request.Headers.Add("Authorization", $"Bearer {Ticket}");
         if (key is not null)
             request.Headers.Add("Idempotency-Key", key);
+        if (Forwarded is not null)
+            request.Headers.Add("X-Forwarded-For", Forwarded);
 
         var http = From is null ? Http : HttpFrom.GetOrAdd(From, BoundTo);
         using var response = await http.SendAsync(request);
-        return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+        return new((int)response.StatusCode, await response.Content.ReadAsStringAsync())
+        {
+            RetryAfter = response.Headers.RetryAfter?.Delta,
+        };
     }
 
     static HttpClient BoundTo(IPAddress address) => new(new SocketsHttpHandler

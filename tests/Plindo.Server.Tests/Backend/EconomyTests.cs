@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Plindo.Protocol.Backend;
+using Plindo.Server.Backend;
+using Plindo.Server.Backend.Storage;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
 namespace Plindo.Server.Tests.Backend;
@@ -101,14 +103,50 @@ public sealed class EconomyTests : BackendTest
         await Change(20, "2.2");
         Assert.Equal(560, CoinsOf(player));
 
-        // Settled, it is kept while a copy sent before its answer may still come, and then forgotten.
+        // Settled, it is kept while a copy sent before its answer may still come, and then forgotten; sent again, as from a
+        // folder put back from a copy, it is answered as settled, with the balance as it stands.
         await Change(40, "4.4");
         await Change(20, "2.2");
         Assert.Equal(600, CoinsOf(player));
         Time.Advance(TimeSpan.FromMinutes(11));
         await Change(50, "5.5");
-        await Change(20, "2.2");
-        Assert.Equal(670, CoinsOf(player));
+        Assert.Equal(new("IC", 650), await player.Get<VirtualCurrencyResult>(Add(20), "00c0ffee00c0ffee.2.2"));
+        Assert.Equal(650, CoinsOf(player));
+    }
+
+    [Fact]
+    public async Task A_change_below_what_its_series_said_is_settled_is_answered_as_settled_and_applies_nothing()
+    {
+        const string Series = "00c0ffee00c0ffee";
+        var player = await NewPlayerAsync();
+        Task Change(object request, string key) => player.Get<VirtualCurrencyResult>(request, $"{Series}.{key}");
+        await Change(Add(100), "1.1");
+        await Change(Subtract(50), "2.2");
+        await Change(Add(1), "6.3");
+        Time.Advance(TimeSpan.FromMinutes(11));
+        await Change(Add(1), "7.7");
+
+        // A store from before the mark takes it, and keeps what its changes say from then on.
+        await Server.DisposeAsync();
+        using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
+            database.Transact(() => database.Execute("DROP TABLE settled_marks; PRAGMA user_version = 5"));
+        await InitializeAsync();
+        await Change(Add(1), "8.8");
+        Assert.Equal(553, CoinsOf(player));
+
+        // Below the mark and forgotten: settled. At or above it, or in another series: applied, once.
+        (string Key, object Request, int Balance)[] cases =
+        [
+            ($"{Series}.1.1", Add(100), 553), ($"{Series}.2.2", Subtract(50), 553), ($"{Series}.5.3", Add(10), 553),
+            ($"{Series}.6.3", Add(1), 553), ($"{Series}.9.8", Add(10), 563), ($"{Series}.9.8", Add(10), 563),
+            ("00c0ffee00c0ffef.1.1", Add(10), 573),
+        ];
+        foreach (var (key, request, balance) in cases)
+            Assert.Equal((key, balance), (key, (await player.Get<VirtualCurrencyResult>(request, key)).Balance));
+
+        Assert.Equal(573, CoinsOf(player));
+        await player.Get<EmptyResult>(new UpdatePlayerStatisticsRequest([new("Rating", 5)]), $"{Series}.3.3");
+        Assert.False(Operator.Read(player.Id).Statistics.ContainsKey("Rating"));
     }
 
     [Fact]

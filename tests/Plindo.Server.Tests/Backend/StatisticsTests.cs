@@ -156,8 +156,8 @@ public sealed class StatisticsTests : BackendTest
         {
             database.Transact(() => database.Execute(
                 "DROP TABLE standings; DROP TRIGGER standing_taken; DROP TRIGGER standing_left; DROP TRIGGER standing_moved; "
-                + "DROP INDEX receipts_of_series; ALTER TABLE receipts DROP COLUMN series; "
-                + "ALTER TABLE receipts DROP COLUMN sequence; PRAGMA user_version = 1"));
+                + "DROP INDEX receipts_of_account; DROP INDEX receipts_of_series; ALTER TABLE receipts DROP COLUMN series; "
+                + "ALTER TABLE receipts DROP COLUMN sequence; DROP TABLE settled_marks; PRAGMA user_version = 1"));
         }
 
         await InitializeAsync();

@@ -13,6 +13,9 @@ public sealed class CommandLineTests : BackendTest
     [InlineData("--urls=5080", "urls")]
     [InlineData("--Rooms:MaxConnections=0", "Rooms:MaxConnections")]
     [InlineData("--Backend:MaxPerAddress=many", "Backend:MaxPerAddress")]
+    [InlineData("--Backend:Proxies=10.0.0.2,proxy.local", "Backend:Proxies")]
+    [InlineData("--Backend:Proxies=10.1", "Backend:Proxies")]
+    [InlineData("--Backend:Proxies=10.0.0.0/33", "Backend:Proxies")]
     [InlineData("--Colour=red", "--Colour")]
     [InlineData("dance", "dance")]
     public async Task A_bad_argument_ends_the_program_with_one_line_that_names_it(string argument, string name) =>

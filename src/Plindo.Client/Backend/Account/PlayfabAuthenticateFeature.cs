@@ -49,7 +49,8 @@ sealed class RefreshDataWithPlayfabRefreshSystem(Contexts contexts)
 }
 
 /// <summary>
-/// Sends each login that is asked for. One that the backend refuses is not sent again. While the device id and its copy
+/// Sends each login that is asked for. One that the backend refuses is not sent again: the loading screen says why, and
+/// asks for another when the player or the backend's wait says so. While the device id and its copy
 /// differ, each is tried without opening an account, so that a damaged one cannot open a new account in place of the old.
 /// The answer sets the numbering of the changes of the coins before anything that it sets off can make one.
 /// </summary>
@@ -101,6 +102,7 @@ sealed class DeviceAuthenticatePlayfabSystem(Contexts contexts)
                 // The game cannot go on without the login, so whoever reads the log learns why it stays where it is.
                 contexts.core.isGlobalLoading = false;
                 Log.Error($"The backend refused the login: {error.Error}, {error.ErrorMessage}");
+                contexts.core.ReplaceLoginRefused(error);
             });
     }
 }

@@ -6,10 +6,11 @@ namespace Plindo.Client.Backend.Api;
 sealed partial class BackendApi
 {
     /// <summary>Keeps the session ticket for every later call.</summary>
+    /// <param name="untilAnswered">Whether it is sent until the backend answers; if not, it is given up after 10 s.</param>
     public static void LoginWithAndroidDeviceID(
-        LoginWithAndroidDeviceIDRequest request, Action<LoginResult> onResult, OnError? onError = null)
+        LoginWithAndroidDeviceIDRequest request, Action<LoginResult> onResult, OnError? onError = null, bool untilAnswered = true)
     {
-        Call(BackendCall.LoginWithAndroidDeviceID, request, (Action<LoginResult>)LoggedIn, onError);
+        Call(BackendCall.LoginWithAndroidDeviceID, request, (Action<LoginResult>)LoggedIn, onError, untilAnswered: untilAnswered);
 
         void LoggedIn(LoginResult result)
         {

@@ -19,7 +19,7 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
 
     readonly DeviceIdentity identity = identity;
     string? sessionTicket;
-    List<Action>? waitingForSession;
+    List<(Action SendAgain, Action GiveUp)>? waitingForSession;
     int callsUnderWay;
 
     public static DeviceIdentity Identity => instance.identity;
@@ -44,18 +44,20 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
     protected override void Created() => instance = this;
 
     /// <param name="signedInAgain">Whether the call is being sent again after its session was refused.</param>
+    /// <param name="untilAnswered">Whether a login is sent until it is answered, rather than given up after 10 s.</param>
     static void Call<TRequest, TResult>(
         BackendCall call,
         TRequest request,
         Action<TResult>? onResult,
         Action<PlayFabError>? onError,
         string? key = null,
-        bool signedInAgain = false)
+        bool signedInAgain = false,
+        bool untilAnswered = true)
         where TResult : class
     {
         var isLogin = call == BackendCall.LoginWithAndroidDeviceID;
         var envelope = new BackendEnvelope(call.ToString(), instance.sessionTicket, key ?? NewKey(), BackendJson.Write(request));
-        instance.StartRoutine(instance.Exchange(envelope, isLogin, answer =>
+        instance.StartRoutine(instance.Exchange(envelope, isLogin, isLogin && untilAnswered, answer =>
         {
             if (answer.IsSuccess && Read<TResult>(call, answer) is { } result)
             {
@@ -69,45 +71,52 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
             else if (signedInAgain)
                 onError?.Invoke(new(PlayFabErrorCode.ServiceUnavailable, "The backend takes no session of this device."));
             else
-                SignInAgain(() => Call(call, request, onResult, onError, envelope.IdempotencyKey, signedInAgain: true));
+                SignInAgain(() => Call(call, request, onResult, onError, envelope.IdempotencyKey, signedInAgain: true), GiveUp);
         }));
+
+        void GiveUp() => onError?.Invoke(new(PlayFabErrorCode.ServiceUnavailable, "The backend did not answer the login in time."));
     }
 
     /// <summary>
     /// Gets a new ticket after the backend has refused the session, which changed nothing, and sends the call again under
-    /// its key. Calls refused meanwhile wait for the same login.
+    /// its key. Calls refused meanwhile wait for the same login, which has their deadline: unanswered, so are they.
     /// </summary>
-    static void SignInAgain(Action sendAgain)
+    static void SignInAgain(Action sendAgain, Action giveUp)
     {
         if (instance.waitingForSession is { } waiting)
         {
-            waiting.Add(sendAgain);
+            waiting.Add((sendAgain, giveUp));
             return;
         }
 
-        instance.waitingForSession = [sendAgain];
-        LoginWithAndroidDeviceID(new(Identity.Candidates[0], DeviceModel, CreateAccount: false, TitleId), _ => Resume(), _ => Resume());
+        instance.waitingForSession = [(sendAgain, giveUp)];
+        LoginWithAndroidDeviceID(
+            new(Identity.Candidates[0], DeviceModel, CreateAccount: false, TitleId),
+            _ => Resume(answered: true),
+            error => Resume(answered: !IsUnanswered(error)),
+            untilAnswered: false);
 
         // Should the login be refused, so is the session of each call again, and it counts as unanswered.
-        static void Resume()
+        static void Resume(bool answered)
         {
             var waiting = instance.waitingForSession!;
             instance.waitingForSession = null;
-            waiting.ForEach(sendAgain => sendAgain());
+            waiting.ForEach(call => (answered ? call.SendAgain : call.GiveUp)());
         }
     }
 
-    /// <summary>Sends until the first answer. The login never gives up, since the game cannot go on without it.</summary>
-    IEnumerator<Wait> Exchange(BackendEnvelope envelope, bool isLogin, Action<BackendAnswer> onAnswer)
+    /// <summary>Sends until the first answer. The first login never gives up, since the game cannot go on without it.</summary>
+    IEnumerator<Wait> Exchange(BackendEnvelope envelope, bool isLogin, bool untilAnswered, Action<BackendAnswer> onAnswer)
     {
         var stage = Stage;
-        var deadline = isLogin ? double.PositiveInfinity : stage.Clock.Now + TimeoutSeconds;
+        var deadline = untilAnswered ? double.PositiveInfinity : stage.Clock.Now + TimeoutSeconds;
         var settled = false;
         callsUnderWay++;
         while (!settled && !stage.Clock.HasReached(deadline))
         {
             transport.Send(envelope, answer => stage.Post(() => Settle(answer)));
-            yield return Wait.Seconds(isLogin ? LoginResendSeconds : ResendSeconds);
+            var resend = isLogin ? LoginResendSeconds : ResendSeconds;
+            yield return Wait.Seconds((float)Math.Min(resend, deadline - stage.Clock.Now));
         }
 
         if (!settled)
@@ -140,6 +149,6 @@ sealed partial class BackendApi(IBackendTransport transport, DeviceIdentity iden
     /// <summary>The backend's own error, or one that says that the answer was not the backend's.</summary>
     static PlayFabError ErrorIn(BackendCall call, BackendAnswer answer) =>
         (answer.IsSuccess ? null : Read<PlayFabError>(call, answer)) is { } error && answer.Carries(error)
-            ? error
+            ? error with { RetryAfter = answer.RetryAfter }
             : new(PlayFabErrorCode.Unknown, $"The backend's answer (status {answer.Status}) cannot be read.");
 }

@@ -74,7 +74,7 @@ public sealed class HttpBackendTransport(Uri address) : IBackendTransport, IDisp
                 return null;
             }
 
-            return new(status, Encoding.UTF8.GetString(body));
+            return new(status, Encoding.UTF8.GetString(body)) { RetryAfter = response.Headers.RetryAfter?.Delta };
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
             or ObjectDisposedException)

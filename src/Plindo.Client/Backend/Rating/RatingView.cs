@@ -1,5 +1,4 @@
 using Plindo.Client.Backend.Api;
-using Plindo.Client.Economy;
 using Plindo.Client.Economy.Analytics;
 using Plindo.Client.Economy.Currency;
 using Plindo.Protocol.Backend;
@@ -155,7 +154,7 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
 
             // Should the backend refuse the refund too, it stays owed.
             settled();
-            Rewards.Give(CurrencyType.Coin, -paid);
+            PendingChanges.Make(CurrencyType.Coin, -paid);
             Stop(ResetFailed);
         },
         update.Key);

@@ -28,7 +28,7 @@ sealed class IncreaseCurrencyWithGameFinishSystem(Contexts contexts) : RoomUpdat
             return;
 
         if (Core.currentTable.mono.rewardCoins is not 0 and var reward)
-            Rewards.Give(CurrencyType.Coin, reward);
+            PendingChanges.Make(CurrencyType.Coin, reward);
     }
 }
 
@@ -37,7 +37,7 @@ sealed class DecreaseCurrencyWithGameStartSystem(Contexts contexts) : RoomUpdate
     protected override void Apply(ChangedProperties update)
     {
         if (update.Has(RoomKeys.Pay) && Core.currentTable.mono.requiredCoins is not 0 and var fee)
-            PendingChanges.Request(CurrencyType.Coin, -fee);
+            PendingChanges.Make(CurrencyType.Coin, -fee);
     }
 }
 

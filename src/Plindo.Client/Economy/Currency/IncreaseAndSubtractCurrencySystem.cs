@@ -12,8 +12,19 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
     /// <summary>How long an unanswered change waits before it is sent again, while the game runs.</summary>
     public const float ResendSeconds = 30;
 
+    /// <summary>How often the game tries the disk again while it holds changes that the disk did not take.</summary>
+    public const float RewriteSeconds = 5;
+
+    static readonly Phrase KeptInMemory = new(
+        "حافظه‌ی دستگاه پر است، پس سکه‌هایت فقط تا وقتی بازی باز است نگه داشته می‌شوند. کمی جا باز کن تا ذخیره شوند.",
+        "The disk is full, so your coins are kept only while the game runs. Free some space to save them.",
+        "Disk dolu, bu yüzden altınların yalnızca oyun açıkken tutuluyor. Kaydedilmeleri için biraz yer aç.");
+
     /// <summary>The keys on their way, so that a change is never waited for twice at once.</summary>
     readonly HashSet<string> sending = [];
+
+    /// <summary>Whether the disk is being tried again for changes that it did not take.</summary>
+    bool rewriting;
 
     public IncreaseAndSubtractCurrencySystem(Contexts contexts)
         : base(contexts.core, CoreMatcher.AddCurrency.Added()) => instance = this;
@@ -111,11 +122,20 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         PendingChanges.Put(change);
         if (!Prefs.Flush())
         {
-            // The requester stops waiting, and the player reads the one reason: that the disk is full.
-            PopUp.Withholding(recorded?.OnUnsaved ?? request.OnFailAction);
-            PendingChanges.Drop(change.Key);
-            entity.Destroy();
-            return;
+            if (recorded is { IsOwn: true })
+            {
+                // Its key is not made again, since the backend numbers the next login above what it has answered.
+                PopUp.Show(KeptInMemory, 5, PopUp.Gold);
+                Rewrite();
+            }
+            else
+            {
+                // The requester stops waiting, and the player reads the one reason: that the disk is full.
+                PopUp.Withholding(recorded?.OnUnsaved ?? request.OnFailAction);
+                PendingChanges.Drop(change.Key);
+                entity.Destroy();
+                return;
+            }
         }
 
         if (change.Total > 0)
@@ -123,6 +143,23 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 
         Send(change, request.OnSuccessAction, request.OnFailAction, recorded?.OnUnanswered);
         entity.Destroy();
+    }
+
+    /// <summary>Writes the changes that the disk did not take as soon as it does, in this frame or a later one.</summary>
+    void Rewrite()
+    {
+        if (rewriting)
+            return;
+
+        rewriting = true;
+        GameController.instance.DoActionWithDelay(RewriteSeconds, () =>
+        {
+            rewriting = false;
+            if (Prefs.Flush())
+                Log.Info("The changes of the coins that the disk did not take are on it now.");
+            else
+                Rewrite();
+        });
     }
 
     /// <summary>A buyer who is told of the failure gets nothing, and so owes nothing.</summary>

@@ -35,6 +35,7 @@ static class PendingChanges
     /// <param name="onUnsaved">
     /// Takes back what the requester stored in this frame, should the disk not take the change; the fail road otherwise.
     /// </param>
+    /// <param name="isOwn">Whether the game makes it by itself (<see cref="Make"/>).</param>
     public static void Request(
         CurrencyType type,
         int amount,
@@ -43,15 +44,23 @@ static class PendingChanges
         string goods = "",
         Action? onUnanswered = null,
         string? key = null,
-        Action? onUnsaved = null)
+        Action? onUnsaved = null,
+        bool isOwn = false)
     {
         var owedIfRefused = goods.Length == 0 && (amount > 0 || onFail is null);
         var change = new PendingChange(CurrencyCodes.Of(type), amount, key ?? NewKey(), OwedIfRefused: owedIfRefused, Goods: goods);
         Put(change);
         var request = Core.CreateEntity();
         request.AddAddCurrency(type, amount, onSuccess, onFail);
-        request.AddRecordedChange(change.Key, onUnanswered, onUnsaved);
+        request.AddRecordedChange(change.Key, onUnanswered, onUnsaved, isOwn);
     }
+
+    /// <summary>
+    /// Raises a change that the game makes by itself, a table's fee or winnings or a refund, which no claim can ask for
+    /// again. Should the disk not take it, it is held in memory and sent all the same, and written once the disk takes it:
+    /// a game closed before then loses it, unless the backend has answered it.
+    /// </summary>
+    public static void Make(CurrencyType type, int amount) => Request(type, amount, isOwn: true);
 
     /// <summary>Adds the change, or replaces the one with its key. The caller flushes before it sends.</summary>
     public static void Put(PendingChange change)

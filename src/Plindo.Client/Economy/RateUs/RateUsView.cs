@@ -126,12 +126,14 @@ sealed class RateUsView : SceneObject, IAnyGameStateListener, IAnyPlayfabTitleDa
             var grant = new PendingChange(
                 CurrencyCodes.Coin, coins, PendingChanges.NewKey(), Goods: Goods.OfTokens(RatingModifier.Double, tokens));
             PendingChanges.Put(grant);
-            // Unwritten, the reward is not given, and the stars are taken back so that the prompt may return for it.
+            // Unwritten, the reward is not given, and the stars are taken back so that the prompt may return for it. The
+            // market opens all the same, for the stars that the player chose.
             if (!Prefs.Flush())
             {
                 RatePanel.Hide();
                 Core.ReplaceAlreadyRated(0);
                 PendingChanges.Drop(grant.Key);
+                MarketsService.OpenApplicationPage();
                 return;
             }
 

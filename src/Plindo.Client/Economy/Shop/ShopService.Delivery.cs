@@ -89,11 +89,14 @@ sealed partial class ShopService
     {
     }
 
-    /// <returns>The history with the purchase, which is stored and still to be sent.</returns>
+    /// <returns>
+    /// The history with the purchase, which is stored and still to be sent: its newest entries, within what the backend
+    /// takes in a value.
+    /// </returns>
     static string RecordPurchase(int id, string earlier)
     {
         var entry = $"{id.ToInvariant()}|{QvDateTime.Now().ToNewString()}";
-        var history = earlier == PlayfabService.NoPurchases ? entry : $"{earlier}_{entry}";
+        var history = PlayfabService.Newest(earlier == PlayfabService.NoPurchases ? entry : $"{earlier}_{entry}");
         Prefs.SetString(PlayfabService.PurchaseHistoryKey, history);
         return history;
     }

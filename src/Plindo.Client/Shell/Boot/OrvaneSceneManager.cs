@@ -13,6 +13,7 @@ sealed class OrvaneSceneManager : SceneObject
     readonly Graphic[] LoadingImages;
     readonly Label ProgressText;
     readonly Label NoticeText;
+    readonly RefusedLogin refusal = new() { Y = 800 };
     readonly List<SceneLoad> sceneLoading = [];
 
     public OrvaneSceneManager(Node camera, Func<Node> mainScene)
@@ -35,6 +36,7 @@ sealed class OrvaneSceneManager : SceneObject
                     NoticeText = new PlainText(38, Theme.PageWidth) { Y = 480 },
                     progress,
                     ProgressText = new PlainText(Theme.SmallText, 300) { Y = 626, Color = Theme.Muted },
+                    refusal,
                 ],
             },
         ];
@@ -69,7 +71,13 @@ sealed class OrvaneSceneManager : SceneObject
         }
 
         NoticeText.Text = "Checking the internet connection...";
-        yield return Wait.Until(() => IsLoggedIn);
+        while (!IsLoggedIn)
+        {
+            refusal.Follow(Stage.Clock.Now);
+            yield return Wait.Frame;
+        }
+
+        refusal.Active = false;
 
         FillBars(0.75f, 1);
         NoticeText.Text = "Fixing a table for you...";

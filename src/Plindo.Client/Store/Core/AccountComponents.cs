@@ -10,6 +10,10 @@ sealed class PlayfabComponent : IComponent;
 [Core, Event(Scope.Any)]
 sealed class PlayfabAuthenticate : IComponent;
 
+/// <summary>The backend refused the last login: why, and when it may be asked again if it says.</summary>
+[Core, Unique]
+sealed class LoginRefusedComponent : IComponent { public PlayFabError Error; }
+
 /// <summary>The player's identity, on the backend and in rooms alike.</summary>
 [Core, Event(Scope.Any)]
 sealed class PlayfabId : IComponent { public string value; }

@@ -31,4 +31,10 @@ sealed class RecordedChangeComponent : IComponent
 
     /// <summary>Takes back what the requester stored with the change, should the disk not take them.</summary>
     public Action? OnUnsaved;
+
+    /// <summary>
+    /// Whether the game makes the change by itself, which nobody can ask for again: should the disk not take it, it is held
+    /// in memory and sent all the same, and written once the disk takes it.
+    /// </summary>
+    public bool IsOwn;
 }

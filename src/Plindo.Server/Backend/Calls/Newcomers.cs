@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
+using Plindo.Net;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Server.Backend.Calls;
@@ -26,36 +26,25 @@ sealed class Newcomers(TimeProvider time)
         if (from is null)
             return;
 
-        var home = HomeOf(from);
+        var home = Homes.Of(from);
         var now = time.GetTimestamp();
         lock (counting)
         {
             var spent = SpentBy(home, now);
             if (spent + 1 > allowed)
             {
-                var minutes = Math.Ceiling((spent + 1 - allowed) * Refill.TotalMinutes);
+                var wait = (spent + 1 - allowed) * Refill;
+                var minutes = Math.Ceiling(wait.TotalMinutes);
                 throw new Refusal(
                     PlayFabErrorCode.LimitExceeded,
-                    $"Too many new accounts have come from this address; the next may be made in {minutes} minutes.");
+                    $"Too many new accounts have come from this address; the next may be made in {minutes} minutes.",
+                    retryAfter: wait);
             }
 
             byHome[home] = (spent + 1, now);
             if (byHome.Count >= sweepAt)
                 Forget(now);
         }
-    }
-
-    /// <summary>A home or a café on IPv6 has a /64 of its own, any address of which its devices may take.</summary>
-    static string HomeOf(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4().ToString();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address.ToString();
-
-        var bytes = address.GetAddressBytes();
-        bytes.AsSpan(8).Clear();
-        return $"{new IPAddress(bytes)}/64";
     }
 
     double SpentBy(string home, long now) => byHome.TryGetValue(home, out var entry)

@@ -6,12 +6,21 @@ namespace Plindo.Server.Backend.Calls;
 /// <summary>
 /// Remembers the answers to calls that write, so that one sent again is answered again and not applied again. The receipt
 /// of a change with a numbered key (<see cref="ChangeKey"/>) is kept however long the game takes to send it again, until a
-/// later key of the same series says that it never will; that of another call for a week, far longer than a client resends
-/// it.
+/// later key of the same series says that it never will; that of another call for an hour, far longer than a client resends
+/// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
+/// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
+/// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
+/// from an older copy, is answered as settled and not applied.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
-    const long KeptForSeconds = 7 * 86400;
+    /// <summary>The game keeps a few changes unanswered at a time, and says they are settled with its next change.</summary>
+    public const int MaxUnsettled = 1000;
+
+    /// <summary>The game's heartbeat alone makes 60 an hour; a player who plays match after match, some 200.</summary>
+    public const int MaxOthers = 1000;
+
+    const long KeptForSeconds = 3600;
 
     /// <summary>
     /// How long a receipt outlives the game's word that it is settled: a copy of the call that was sent before its answer
@@ -19,7 +28,11 @@ sealed class Receipts(Database database, TimeProvider time)
     /// </summary>
     const long SettledKeptForSeconds = 600;
 
-    public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply)
+    /// <param name="settled">
+    /// The answer to a change below the settled mark, which applies nothing: the call's own success, so that a game that
+    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. None applies it.
+    /// </param>
+    public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply, Func<BackendAnswer>? settled = null)
     {
         if (call.IdempotencyKey is not { } key)
             return apply();
@@ -29,9 +42,12 @@ sealed class Receipts(Database database, TimeProvider time)
         var request = Secrets.Hash($"{call.Call} {call.Json}");
         var now = time.GetUtcNow().ToUnixTimeSeconds();
         var earlier = database.Rows(
-            "SELECT request_hash = ?3, status, json FROM receipts WHERE account = ?1 AND key = ?2",
+            """
+            SELECT request_hash = ?3, status, json FROM receipts
+            WHERE account = ?1 AND key = ?2 AND (series IS NOT NULL OR created >= ?4)
+            """,
             row => (SameRequest: row.GetBoolean(0), Answer: new BackendAnswer(row.GetInt32(1), row.GetString(2))),
-            account, key, request);
+            account, key, request, now - KeptForSeconds);
         if (earlier is [var receipt])
         {
             Refusal.Check(receipt.SameRequest, BackendEnvelope.IdempotencyHeader, "was used for another request");
@@ -40,14 +56,30 @@ sealed class Receipts(Database database, TimeProvider time)
             return receipt.Answer;
         }
 
-        var answer = AnswerOrRefusal(apply);
+        if (isChange && settled is not null && change.Sequence < SettledMark(account, change.Series))
+            return settled();
+
         if (isChange)
         {
             database.Execute(
                 "DELETE FROM receipts WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4",
                 account, change.Series, change.SettledBelow, now - SettledKeptForSeconds);
+            var unsettled = database.Number("SELECT count(*) FROM receipts WHERE account = ?1 AND series IS NOT NULL", account);
+            if (unsettled >= MaxUnsettled)
+            {
+                return new Refusal(
+                    PlayFabErrorCode.LimitExceeded, $"An account has at most {MaxUnsettled} unsettled changes; settle some first.").Answer;
+            }
+
+            database.Execute(
+                """
+                INSERT INTO settled_marks (account, series, below) VALUES (?1, ?2, ?3)
+                    ON CONFLICT DO UPDATE SET below = max(below, excluded.below)
+                """,
+                account, change.Series, change.SettledBelow);
         }
 
+        var answer = AnswerOrRefusal(apply);
         database.Execute("DELETE FROM receipts WHERE series IS NULL AND created < ?1", now - KeptForSeconds);
         database.Execute(
             """
@@ -56,6 +88,16 @@ sealed class Receipts(Database database, TimeProvider time)
             """,
             account, key, request, answer.Status, answer.Json, now, isChange ? change.Series : null,
             isChange ? change.Sequence : null);
+        if (!isChange)
+        {
+            database.Execute(
+                """
+                DELETE FROM receipts WHERE account = ?1 AND series IS NULL AND key IN (
+                    SELECT key FROM receipts WHERE account = ?1 AND series IS NULL ORDER BY created DESC LIMIT -1 OFFSET ?2)
+                """,
+                account, MaxOthers);
+        }
+
         return answer;
     }
 
@@ -67,6 +109,10 @@ sealed class Receipts(Database database, TimeProvider time)
         "SELECT max(sequence) FROM receipts WHERE account = ?1 AND series = ?2",
         row => row.IsDBNull(0) ? 0 : row.GetInt64(0),
         account, series).Single();
+
+    long SettledMark(string account, string series) => database.Rows(
+        "SELECT below FROM settled_marks WHERE account = ?1 AND series = ?2", row => row.GetInt64(0), account, series)
+        .SingleOrDefault();
 
     /// <summary>A refusal is remembered too: a late copy of the call must not succeed after its sender heard no.</summary>
     BackendAnswer AnswerOrRefusal(Func<BackendAnswer> apply)

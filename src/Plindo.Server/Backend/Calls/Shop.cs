@@ -7,6 +7,9 @@ namespace Plindo.Server.Backend.Calls;
 /// <summary>Sells the catalog's items, and keeps them until they are consumed.</summary>
 sealed class Shop(Database database, TitleContent title, Wallets wallets, Random random)
 {
+    /// <summary>The items that an inventory holds at most; the game uses each token that it buys within a match or two.</summary>
+    public const int MaxItems = 1000;
+
     public GetCatalogItemsResult Catalog(GetCatalogItemsRequest request)
     {
         CheckVersion(request.CatalogVersion);
@@ -24,9 +27,10 @@ sealed class Shop(Database database, TitleContent title, Wallets wallets, Random
     /// <summary>No currency refills by itself, so there are no recharge times.</summary>
     public GetUserInventoryResult Inventory(string account) => new(Items(account), wallets.Read(account), []);
 
+    /// <summary>The oldest <see cref="MaxItems"/>, also of a store that holds more from before there was a bound.</summary>
     public List<ItemInstance> Items(string account) => database.Rows(
-        "SELECT item, id FROM items WHERE account = ?1 ORDER BY rowid",
-        row => new ItemInstance(row.GetString(0), row.GetString(1)), account);
+        "SELECT item, id FROM items WHERE account = ?1 ORDER BY rowid LIMIT ?2",
+        row => new ItemInstance(row.GetString(0), row.GetString(1)), account, MaxItems);
 
     public PurchaseItemResult Purchase(string account, PurchaseItemRequest request)
     {
@@ -34,6 +38,8 @@ sealed class Shop(Database database, TitleContent title, Wallets wallets, Random
         var prices = Item(request.ItemId).VirtualCurrencyPrices;
         if (!prices.TryGetValue(request.VirtualCurrency, out var price) || price != request.Price)
             throw new Refusal(PlayFabErrorCode.WrongPrice, "That is not the item's price.");
+        if (database.Number("SELECT count(*) FROM items WHERE account = ?1", account) >= MaxItems)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An inventory holds at most {MaxItems} items; use some first.");
 
         wallets.Change(account, request.VirtualCurrency, -price);
         return new([Grant(account, request.ItemId)]);

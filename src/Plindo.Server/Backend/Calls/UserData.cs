@@ -24,33 +24,37 @@ sealed class UserData(Database database, TimeProvider time)
             row.GetString(1), DateTime.UnixEpoch.AddSeconds(row.GetInt64(2)), (UserDataPermission)row.GetInt32(3))),
         account).ToDictionary();
 
-    /// <summary>A client's own write, which may not touch the operator's keys.</summary>
+    /// <summary>A client's own write, which may not touch the operator's keys. All is checked before anything is written.</summary>
     public EmptyResult Update(string account, UpdateUserDataRequest request)
     {
         Refusal.Check(Enum.IsDefined(request.Permission), nameof(request.Permission), "is Private or Public");
+        if (request.Data.Count > MaxKeys)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
+
+        var sizes = database.Rows(
+            "SELECT key, length(CAST(key AS BLOB)) + length(CAST(value AS BLOB)) FROM user_data WHERE account = ?1",
+            row => (row.GetString(0), row.GetInt64(1)),
+            account).ToDictionary();
         foreach (var (key, value) in request.Data)
         {
             Refusal.Check(key.Length is > 0 and <= 64 && value is not null, nameof(request.Data), "holds texts under short keys");
             if (OperatorKeys.All.Contains(key, StringComparer.OrdinalIgnoreCase))
                 throw new Refusal(PlayFabErrorCode.NotAuthorized, $"Only the operator may write \"{key}\".");
-            if (Encoding.UTF8.GetByteCount(value) > MaxValueBytes)
-                throw new Refusal(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
 
-            Write(account, key, value, request.Permission);
+            var bytes = Encoding.UTF8.GetByteCount(value);
+            if (bytes > MaxValueBytes)
+                throw new Refusal(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
+            sizes[key] = Encoding.UTF8.GetByteCount(key) + bytes;
         }
 
-        var (keys, bytes) = database.Rows(
-            """
-            SELECT count(*), coalesce(sum(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0)
-            FROM user_data WHERE account = ?1
-            """,
-            row => (row.GetInt32(0), row.GetInt64(1)),
-            account).Single();
-        if (keys > MaxKeys)
+        if (sizes.Count > MaxKeys)
             throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
-        return bytes > MaxAccountBytes
-            ? throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account's keys and values hold at most {MaxAccountBytes} bytes.")
-            : new();
+        if (sizes.Values.Sum() > MaxAccountBytes)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account's keys and values hold at most {MaxAccountBytes} bytes.");
+
+        foreach (var (key, value) in request.Data)
+            Write(account, key, value, request.Permission);
+        return new();
     }
 
     public void Write(string account, string key, string value, UserDataPermission permission) => database.Execute(

@@ -25,6 +25,14 @@ sealed class Wallets(Database database)
     public VirtualCurrencyResult Subtract(string account, SubtractUserVirtualCurrencyRequest request) =>
         Change(account, request.VirtualCurrency, -NotNegative(request.Amount));
 
+    /// <summary>The balance as it stands, for a change that is answered without being applied.</summary>
+    public VirtualCurrencyResult Held(string account, string currency)
+    {
+        var held = database.Number("SELECT amount FROM balances WHERE account = ?1 AND currency = ?2", account, currency);
+        Refusal.Check(held is not null, nameof(VirtualCurrencyResult.VirtualCurrency), "is a currency of this game");
+        return new(currency, held.Value);
+    }
+
     public VirtualCurrencyResult Change(string account, string currency, long change)
     {
         var held = database.Number("SELECT amount FROM balances WHERE account = ?1 AND currency = ?2", account, currency);

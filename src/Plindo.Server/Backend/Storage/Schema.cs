@@ -91,6 +91,18 @@ static class Schema
 
         PRAGMA user_version = 5;
         """,
+        """
+        -- An account keeps at most so many receipts of calls without a numbered key, and the oldest go first.
+        CREATE INDEX IF NOT EXISTS receipts_of_account ON receipts (account, created) WHERE series IS NULL;
+        -- The number of each series below which the game has said that all is settled, so that a change below it whose
+        -- receipt is forgotten, sent again from a folder put back from a copy, is answered as settled and not applied again.
+        -- A file from before knows no such number: it starts with the next change of each series.
+        CREATE TABLE settled_marks (
+            account TEXT REFERENCES accounts, series TEXT, below INTEGER NOT NULL, PRIMARY KEY (account, series)
+        ) STRICT, WITHOUT ROWID;
+
+        PRAGMA user_version = 6;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>

@@ -1,3 +1,4 @@
+using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
 using Plindo.Desktop.Hosting;
@@ -91,6 +92,38 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(Start + 1 + (2 * (Reward - Fee)), game.Backend.Coins);
         Assert.Empty(PendingChanges.All);
+    }
+
+    [Fact]
+    public void A_folder_put_back_after_the_backend_forgot_its_pending_changes_pays_nothing_twice()
+    {
+        game.Boot();
+        game.Backend.Drop(BackendCall.AddUserVirtualCurrency);
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        PayAndWin();
+        game.Run(BackendApi.TimeoutSeconds + 2);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        // Both settle, a later change says so, and one more after the time a late copy may take forgets their receipts.
+        game.Backend.Restore(BackendCall.AddUserVirtualCurrency);
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
+        game.Boot().Run(1);
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        game.Time.Advance(TimeSpan.FromMinutes(11));
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+
+        File.WriteAllBytes(game.PreferencesFile, copy);
+        game.Quit().Boot().Run(1);
+
+        Assert.Equal(Start + Reward - Fee + 2, game.Backend.Coins);
+        Assert.Empty(PendingChanges.All);
+        Assert.True(game.Shows(game.Backend.Coins.ToInvariant(), below: "CoinCounter"));
     }
 
     [Fact]

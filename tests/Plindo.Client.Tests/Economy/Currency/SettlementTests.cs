@@ -46,6 +46,9 @@ public sealed class SettlementTests : IDisposable
 
     public static IEnumerable<object[]> Roads => Enum.GetValues<Road>().Select(road => new object[] { road });
 
+    /// <summary>The roads that a player or a purchase asks for, which can be asked for again. The fee is the game's own.</summary>
+    public static IEnumerable<object[]> Claims => Roads.Where(road => (Road)road[0] != Road.Fee);
+
     /// <summary>What reaches the game in place of the backend's answer, once the backend has applied the change.</summary>
     public enum Stranger { ErrorPage, SignInPage, CutShort, RefusedSession }
 
@@ -134,7 +137,7 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start, Due);
     }
 
-    [Theory, MemberData(nameof(Roads))]
+    [Theory, MemberData(nameof(Claims))]
     public void A_change_that_cannot_be_written_first_is_not_made_and_the_player_is_told(Road road)
     {
         const string Unsaved = "The disk is full or cannot be written, so nothing was changed. Free some space and try again.";
@@ -159,6 +162,42 @@ public sealed class SettlementTests : IDisposable
 
         Assert.Equal(1, Settled(road, bought));
         Assert.Equal(Start + Meant(road), Due);
+    }
+
+    /// <summary>What the game gives or takes by itself, which nobody can ask for again.</summary>
+    public enum Own { Winnings, Fee, Refund }
+
+    public static IEnumerable<object[]> OwnChanges =>
+        from change in Enum.GetValues<Own>()
+        from answered in new[] { true, false }
+        select new object[] { change, answered };
+
+    [Theory, MemberData(nameof(OwnChanges))]
+    public void What_the_game_gives_or_takes_on_a_full_disk_is_kept_sent_and_made_exactly_once(Own change, bool answered)
+    {
+        const string Kept = "The disk is full, so your coins are kept only while the game runs. Free some space to save them.";
+        Arrange(Road.Fee);
+        game.Boot();
+        var call = change == Own.Fee ? BackendCall.SubtractUserVirtualCurrency : BackendCall.AddUserVirtualCurrency;
+        var meant = Make(change);
+        if (!answered)
+            game.Backend.Drop(call);
+        game.DiskIsFull = true;
+        if (change == Own.Refund)
+            game.Backend.Fail(BackendCall.UpdatePlayerStatistics);
+        game.RunUntil(() => game.Shows(Kept), 5);
+        Assert.Equal(answered ? Start + meant : Start + meant - Amount(change), game.Backend.Coins);
+        game.Run(BackendApiSeconds);
+
+        // Room comes back while the game runs, and the change is written; the game is closed and started again.
+        game.DiskIsFull = false;
+        game.Run(IncreaseAndSubtractCurrencySystem.RewriteSeconds);
+        game.Quit();
+        game.Backend.Restore(call);
+        game.Boot().Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(1, Settled(Road.Fee, 0));
+        Assert.Equal(Start + meant, Due);
     }
 
     /// <summary>The backend applies the change, and the disk fills before its answer comes; the game is closed so.</summary>
@@ -297,6 +336,37 @@ public sealed class SettlementTests : IDisposable
             default:
                 game.Backend.LoseAnswer(call, int.MaxValue);
                 break;
+        }
+    }
+
+    static int Amount(Own change) => change switch
+    {
+        Own.Winnings => 400,
+        Own.Fee => -100,
+        _ => 1000,
+    };
+
+    /// <summary>Leads up to the change, with room on the disk for what comes before it.</summary>
+    /// <returns>What it is meant to change, with what came before it.</returns>
+    int Make(Own change)
+    {
+        switch (change)
+        {
+            case Own.Winnings:
+                game.Tap("Play");
+                game.RunUntil(() => Game.gameState.State == GameState.NormalGame);
+                game.Run(1);
+                Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Reward"] = Game.selfEntity!.id.id.ToInvariant() });
+                return Meant(Road.Fee) + Amount(change);
+            case Own.Fee:
+                Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Pay"] = "" });
+                return Amount(change);
+            default:
+                // The reset is paid for, and its statistics are refused while the disk is full, which refunds the payment.
+                game.Backend.Drop(BackendCall.UpdatePlayerStatistics);
+                Take(Road.ResetPayment);
+                game.RunUntil(() => game.Backend.Attempts(BackendCall.UpdatePlayerStatistics) > 0, 5);
+                return 0;
         }
     }
 

@@ -78,6 +78,23 @@ public sealed class RateUsTests : IDisposable
         Assert.Equal((coins + 500, coins + 500), (game.Backend.Coins, Core.coin.amount));
     }
 
+    [Fact]
+    public void Five_stars_on_a_full_disk_still_open_the_market_and_the_prompt_returns_for_its_reward()
+    {
+        game.Boot();
+        var coins = game.Backend.Coins;
+        Assert.True(IsAskedOnReturn());
+        game.DiskIsFull = true;
+        game.Tap("Star5");
+        game.Tap("RatePanel/Submit");
+        game.Run(2.5f);
+
+        Assert.Single(game.Device.Browsed);
+        Assert.Equal(coins, game.Backend.Coins);
+        game.DiskIsFull = false;
+        Assert.True(IsAskedOnReturn());
+    }
+
     [Theory]
     [InlineData("Allowed:False-CoinReward:500-TokenReward:1-ShowAfterHowManyGames:3", 0)]
     [InlineData("Allowed:True-CoinReward:many-TokenReward:1-ShowAfterHowManyGames:3", 1)]

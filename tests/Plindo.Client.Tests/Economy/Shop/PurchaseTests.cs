@@ -1,3 +1,4 @@
+using System.Text;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
 using Plindo.Client.Economy.Shop;
@@ -247,6 +248,31 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal("1003", Assert.Single(game.Backend.Account.Inventory).ItemId);
         Assert.Equal(3, game.Backend.Count(BackendCall.ConsumeItem));
         Assert.Matches(@"^1001\|2026-03-11 [\d:]{8}_1002\|[^_]+_201\|[^_]+$", Prefs.GetString("PurchaseHistory"));
+    }
+
+    [Fact]
+    public void The_2731st_purchase_keeps_the_newest_history_within_a_value_and_a_refused_key_stops_no_other()
+    {
+        const string Entry = "201|2026-03-11 12:00:00";
+        game.Preferences.SetString("PurchaseHistory", string.Join('_', Enumerable.Repeat(Entry, 2730)));
+
+        // The operator's notes leave no room in the account for the history, and room for the rest.
+        game.Backend.SetUserData("Notes", new string('n', 70_000));
+        Buy(201);
+        game.Run(11);
+
+        var history = Prefs.GetString("PurchaseHistory");
+        Assert.InRange(Encoding.UTF8.GetByteCount(history), 65_536 - Entry.Length, 65_536);
+        Assert.Matches(@"^(201\|2026-03-11 12:00:00_)+201\|2026-03-11 15:30:\d\d$", history);
+        Assert.NotEqual(history, string.Join('_', Enumerable.Repeat(Entry, 2731)));
+        var stored = game.Backend.Account.UserData;
+        Assert.StartsWith("2026-03-11 15:30:", stored["LastTimeOnline"], StringComparison.Ordinal);
+        Assert.Equal(("1.0.0", false), (stored["AppVersion"], stored.ContainsKey("PurchaseHistory")));
+
+        game.Backend.RemoveUserData("Notes");
+        game.Run(60);
+        Assert.Equal(history, game.Backend.Account.UserData["PurchaseHistory"]);
+        Assert.StartsWith("2026-03-11 15:31:", game.Backend.Account.UserData["LastTimeOnline"], StringComparison.Ordinal);
     }
 
     [Fact]

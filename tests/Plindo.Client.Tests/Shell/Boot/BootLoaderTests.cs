@@ -41,6 +41,26 @@ public sealed class BootLoaderTests
     }
 
     [Fact]
+    public void A_login_refused_by_the_ration_of_new_accounts_says_so_and_gets_in_by_itself_once_the_ration_allows()
+    {
+        using var game = new GameHarness();
+        game.Backend.Ration(allowed: 1, spent: 1);
+        game.Start().Run(5);
+        Assert.True(game.Shows(
+            "Too many new accounts have come from your network lately. The game tries again by itself in 9:56.", "LoadingScreen"));
+        Assert.False(game.IsShown("LoadingScreen/RefusedLogin/TryAgain"));
+
+        game.Run(9 * 60 + 55);
+        Assert.True(game.Shows(
+            "Too many new accounts have come from your network lately. The game tries again by itself in 0:01.", "LoadingScreen"));
+        Assert.Equal((false, 1), (IsLoggedIn, game.Backend.Attempts(BackendCall.LoginWithAndroidDeviceID)));
+
+        game.RunUntil(() => IsLoggedIn, seconds: 2);
+        game.RunUntil(() => !game.IsShown("LoadingScreen"));
+        Assert.True(Core.playfabEntity!.playfabNewPlayer.value);
+    }
+
+    [Fact]
     public void A_failed_login_leaves_the_loader_waiting()
     {
         using var game = new GameHarness();

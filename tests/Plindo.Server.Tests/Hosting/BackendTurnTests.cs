@@ -1,0 +1,198 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
+using Plindo.Protocol.Backend;
+using Plindo.Server.Backend;
+using Plindo.Server.Hosting;
+using Plindo.Server.Tests.Backend;
+
+namespace Plindo.Server.Tests.Hosting;
+
+/// <summary>What the backend's requests may hold, and how the calls of many accounts take their turns, on a manual clock.</summary>
+public sealed class BackendTurnTests : IAsyncLifetime
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("plindo-turns-");
+    readonly FakeTimeProvider time = new();
+    PlindoServer server = null!;
+
+    public async Task InitializeAsync() => server = await PlindoServer.StartAsync(
+        ServerSettings.Embedded(data.FullName) with { CallsPerSecond = 2 }, time);
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        data.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task Each_caller_that_waits_has_one_turn_a_round_and_a_call_given_up_is_passed_over()
+    {
+        var turns = new Turns(maxWaiting: 3);
+        var served = new List<string>();
+        using var givenUp = new CancellationTokenSource();
+        var first = turns.TryWait("hoarder", default)!;
+        var waiting = new List<(string, Task<Turns.Turn>?)>
+        {
+            ("hoarder 1", turns.TryWait("hoarder", default)), ("hoarder 2", turns.TryWait("hoarder", givenUp.Token)),
+            ("hoarder 3", turns.TryWait("hoarder", default)), ("player", turns.TryWait("player", default)),
+            ("hoarder 4", turns.TryWait("hoarder", default)), ("other", turns.TryWait("other", default)),
+        };
+
+        // The hoarder may have three waiting; one that is given up leaves room.
+        Assert.Null(waiting[4].Item2);
+        givenUp.Cancel();
+        waiting[4] = ("hoarder 4", turns.TryWait("hoarder", default));
+
+        (await first).Dispose();
+        while (waiting.FirstOrDefault(call => call.Item2 is { IsCompletedSuccessfully: true }) is ({ } name, { } turn))
+        {
+            served.Add(name);
+            waiting.RemoveAll(call => call.Item1 == name);
+            (await turn).Dispose();
+        }
+
+        Assert.Equal(["hoarder 1", "player", "other", "hoarder 3", "hoarder 4"], served);
+    }
+
+    [Fact]
+    public void A_ration_gives_its_burst_at_once_and_then_its_rate_to_each_caller_alone()
+    {
+        var ration = new Ration(burst: 3, perSecond: 2, time);
+        (string Caller, double After, bool Taken)[] calls =
+        [
+            ("a", 0, true), ("a", 0, true), ("a", 0, true), ("a", 0, false), ("b", 0, true),
+            ("a", 0.4, false), ("a", 0.1, true), ("a", 0, false), ("a", 10, true), ("a", 0, true), ("a", 0, true), ("a", 0, false),
+        ];
+
+        foreach (var (row, (caller, after, taken)) in calls.Index())
+        {
+            time.Advance(TimeSpan.FromSeconds(after));
+            Assert.Equal((row, taken), (row, ration.Take(caller)));
+        }
+    }
+
+    [Fact]
+    public void Beyond_the_budget_the_body_silent_longest_gives_way_and_one_being_answered_never_does()
+    {
+        var budget = new BodyBudget(100, time);
+        var gaveWay = new List<string>();
+        var (answered, stalled, slow, newcomer) = (Hold("answered"), Hold("stalled"), Hold("slow"), Hold("newcomer"));
+        Assert.True(answered.TryGrow(40));
+        answered.Arrived();
+        Assert.True(stalled.TryGrow(30));
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(slow.TryGrow(30));
+        time.Advance(TimeSpan.FromSeconds(1));
+        stalled.Heard();
+        slow.Heard();
+        time.Advance(TimeSpan.FromSeconds(1));
+        stalled.Heard();
+
+        // The slow one was heard from before the stalled one last was.
+        Assert.True(newcomer.TryGrow(30));
+        Assert.Equal(["slow"], gaveWay);
+        Assert.False(slow.TryGrow(1));
+
+        // Only the answered one and the newcomer would be left, and that is not room enough.
+        Assert.False(newcomer.TryGrow(40));
+        Assert.Equal(["slow"], gaveWay);
+        Assert.Equal(100, budget.Held);
+
+        // An answer is counted even beyond the budget, and a reader too slow to take it gives way like a stalled body.
+        answered.Answering(60);
+        Assert.Equal(120, budget.Held);
+        time.Advance(TimeSpan.FromSeconds(1));
+        stalled.Heard();
+        newcomer.Heard();
+        Assert.True(Hold("another").TryGrow(10));
+        Assert.Equal(["slow", "answered"], gaveWay);
+        foreach (var holding in new[] { stalled, newcomer })
+            holding.Dispose();
+        Assert.Equal(10, budget.Held);
+
+        BodyBudget.Holding Hold(string name) => budget.Hold(() => gaveWay.Add(name));
+    }
+
+    [Fact]
+    public async Task A_body_must_come_whole_within_its_time_however_fast_it_began()
+    {
+        var player = await NewPlayerAsync();
+        var body = Encoding.UTF8.GetBytes(BackendJson.Write(new AddUserVirtualCurrencyRequest("IC", 5)));
+        using var inTime = await StallAsync(player, body);
+        using var late = await StallAsync(player, body);
+
+        time.Advance(BackendEndpoint.BodyTime - TimeSpan.FromMilliseconds(1));
+        await inTime.SendAsync(body.AsMemory(body.Length - 1));
+        Assert.StartsWith("HTTP/1.1 200", await ReadAsync(inTime), StringComparison.Ordinal);
+
+        time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True(await IsClosedAsync(late));
+        Assert.Equal(505, server.Backend.Operator.Read(player.Id).Balances["IC"]);
+    }
+
+    [Fact]
+    public async Task Calls_beyond_an_accounts_ration_are_answered_as_a_busy_backend_and_no_other_account_waits_for_them()
+    {
+        var (hoarder, player) = (await NewPlayerAsync(), await NewPlayerAsync());
+        var answers = new List<BackendAnswer>();
+        for (var call = 0; call < 2 * BackendEndpoint.BurstSeconds + 1; call++)
+            answers.Add(await hoarder.Send(new GetTimeRequest()));
+
+        Assert.All(answers[..^1], answer => Assert.True(answer.IsSuccess));
+        var busy = BackendJson.Read<PlayFabError>(answers[^1].Json);
+        Assert.Equal((503, PlayFabErrorCode.ServiceUnavailable, true), (answers[^1].Status, busy.Error, answers[^1].Carries(busy)));
+        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+        time.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.True((await hoarder.Send(new GetTimeRequest())).IsSuccess);
+
+        // Logins, which have no account yet, go by their address.
+        var stranger = new Caller(() => server.BackendUrl, null) { From = IPAddress.Parse("127.0.0.3") };
+        var logins = new List<int>();
+        for (var login = 0; login < 61; login++)
+            logins.Add((await stranger.Send(new LoginWithAndroidDeviceIDRequest(Guid.NewGuid().ToString(), CreateAccount: true))).Status);
+        Assert.Equal((60, 503), (logins.Count(status => status == 200), logins[^1]));
+        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+    }
+
+    async Task<Caller> NewPlayerAsync()
+    {
+        var login = await new Caller(() => server.BackendUrl, null) { From = IPAddress.Parse("127.0.0.2") }
+            .Get<LoginResult>(new LoginWithAndroidDeviceIDRequest(Guid.NewGuid().ToString(), CreateAccount: true));
+        return new Caller(() => server.BackendUrl, login.SessionTicket) { Id = login.PlayFabId };
+    }
+
+    /// <summary>Sends a call's headers and all of its body but the last byte, and waits until the backend has begun on it.</summary>
+    async Task<Socket> StallAsync(Caller player, byte[] body)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(server.BackendUrl.Host, server.BackendUrl.Port);
+        var headers = $"POST /{BackendEnvelope.PathPrefix}{BackendCall.AddUserVirtualCurrency} HTTP/1.1\r\nHost: x\r\n"
+            + $"Authorization: Bearer {player.Ticket}\r\nContent-Length: {body.Length}\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(headers));
+        await socket.SendAsync(body.AsMemory(0, body.Length - 1));
+
+        // A call answered on another connection has gone through the server after the bytes above came in.
+        Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
+        return socket;
+    }
+
+    static async Task<string> ReadAsync(Socket socket)
+    {
+        var buffer = new byte[4096];
+        return Encoding.UTF8.GetString(buffer, 0, await socket.ReceiveAsync(buffer));
+    }
+
+    static async Task<bool> IsClosedAsync(Socket socket)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            return await socket.ReceiveAsync(new byte[16], patience.Token) == 0;
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            return true;
+        }
+    }
+}
