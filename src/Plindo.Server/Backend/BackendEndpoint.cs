@@ -3,7 +3,6 @@ using System.Net;
 using System.Text;
 using Plindo.Net;
 using Plindo.Protocol.Backend;
-using Plindo.Server.Backend.Calls;
 
 namespace Plindo.Server.Backend;
 
