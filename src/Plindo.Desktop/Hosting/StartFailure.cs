@@ -89,7 +89,25 @@ sealed record StartFailure(Phrase Title, Phrase Happened, string Place, Phrase R
             };
         }
 
-        if (Causes(error).OfType<InvalidDataException>().Any(cause => !cause.Message.Contains("newer", StringComparison.Ordinal)))
+        var store = Path.Join(data, BackendCore.DatabaseName);
+        var refused = Causes(error).OfType<InvalidDataException>().ToList();
+        if (refused.Any(cause => cause.Message.Contains("newer", StringComparison.Ordinal)))
+        {
+            // Moving the file away would lose the accounts: only the newer game can read them.
+            return new(
+                new("پلیندو باید به‌روز شود", "Plindo needs updating", "Plindo'nun güncellenmesi gerek"),
+                new(
+                    "پرونده‌ای که حساب‌ها و سکه‌های پلیندو در آن است با نسخه‌ی تازه‌تری از پلیندو ذخیره شده است:",
+                    "The file that holds Plindo's accounts and coins was saved by a newer version of Plindo:",
+                    "Plindo'nun hesaplarının ve altınlarının tutulduğu dosya, Plindo'nun daha yeni bir sürümüyle kaydedilmiş:"),
+                store,
+                new(
+                    "تازه‌ترین نسخه‌ی پلیندو را نصب کن و آن را دوباره باز کن. حساب‌ها و سکه‌هایت در این پرونده می‌مانند.",
+                    "Install the newest Plindo and start it again. Your accounts and coins stay in this file.",
+                    "Plindo'nun en yeni sürümünü kur ve yeniden başlat. Hesapların ve altınların bu dosyada kalıyor."));
+        }
+
+        if (refused.Count > 0)
         {
             return new(
                 new("حساب‌های ذخیره‌شده آسیب دیده‌اند", "The saved accounts are damaged", "Kayıtlı hesaplar bozuk"),
@@ -97,7 +115,7 @@ sealed record StartFailure(Phrase Title, Phrase Happened, string Place, Phrase R
                     "پلیندو نمی‌تواند پرونده‌ای را که حساب‌ها و سکه‌هایش در آن است بخواند، چون آسیب دیده است:",
                     "Plindo cannot read the file that holds its accounts and coins, because it is damaged:",
                     "Plindo hesaplarının ve altınlarının tutulduğu dosyayı okuyamıyor, çünkü dosya bozuk:"),
-                Path.Join(data, BackendCore.DatabaseName),
+                store,
                 new(
                     "نسخه‌ای از این پرونده را از پشتیبان سر جایش بگذار. یا برای شروع از نو، بدون این حساب‌ها، "
                     + "پرونده را به پوشه‌ی دیگری ببر. " + Again.Farsi,

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Plindo.Desktop.Hosting;
 using Plindo.Desktop.Windowing;
 using Plindo.Server.Hosting;
@@ -21,6 +22,7 @@ public sealed class DesktopProgramTests
     [Theory]
     [InlineData("backend.db", "random bytes")]
     [InlineData("backend.db", "nothing")]
+    [InlineData("backend.db", "a newer game's store")]
     [InlineData("title.json", "random bytes")]
     [InlineData("title.json", "half of it")]
     public async Task A_damaged_file_of_the_embedded_server_is_told_to_the_player_and_left_as_it_was(string file, string damage)
@@ -31,6 +33,7 @@ public sealed class DesktopProgramTests
         {
             "random bytes" => RandomBytes(4096),
             "nothing" => [],
+            "a newer game's store" => NewerStore(),
             _ => """{ "TitleData": { "FreeShopData": "1:100:600" """u8.ToArray(),
         };
         File.WriteAllBytes(path, content);
@@ -113,6 +116,23 @@ public sealed class DesktopProgramTests
         var lines = (await said).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(run.ExitCode != 99, "No disk could be made: " + string.Join('\n', lines));
         return (run.ExitCode, lines[0], [.. lines.SkipWhile(line => !line.StartsWith("[Warning]", StringComparison.Ordinal)).Skip(1).Order()]);
+    }
+
+    /// <summary>A store that says that it was written by a version of the server far from now, in the journal of this one.</summary>
+    static byte[] NewerStore()
+    {
+        var path = Path.GetTempFileName();
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=false"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA user_version = 1000";
+            command.ExecuteNonQuery();
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
     }
 
     static byte[] RandomBytes(int count)

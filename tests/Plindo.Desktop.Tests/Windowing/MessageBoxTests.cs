@@ -19,6 +19,7 @@ public sealed class MessageBoxTests
         ["start-second"] = (new("already running", new DataFolderTaken()), Settings),
         ["start-disk-full"] = (new("disk I/O error", new SqliteException("database or disk is full", 13)), Settings),
         ["start-damaged-store"] = (new("damaged", new InvalidDataException("It is damaged, or not a database.")), Settings),
+        ["start-newer-store"] = (new("newer", new InvalidDataException("It was written by a newer version of the server.")), Settings),
         ["start-damaged-title"] = (new($"{Path.Join(Data, "title.json")}, line 3, at $.TitleData: Expected a text."), Settings),
         ["start-folder-refused"] = (new("refused", new UnauthorizedAccessException("Access to the path is denied.")), Settings),
         ["start-bad-setting"] = (new("Market must be GooglePlay, CafeBazaar or Myket, not \"7\"."), null),
