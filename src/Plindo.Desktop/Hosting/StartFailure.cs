@@ -47,7 +47,7 @@ sealed record StartFailure(Phrase Title, Phrase Happened, string Place, Phrase R
                     "پلیندو با تنظیمی باز شد که نمی‌تواند آن را به کار ببرد:",
                     "Plindo was started with a setting that it cannot use:",
                     "Plindo kullanamadığı bir ayarla başlatıldı:"),
-                error.Message,
+                error.Setting ?? error.Message,
                 new(
                     "آن را در میان‌بر پلیندو یا در پرونده‌ی plindo.json کنار آن درست کن یا بردار. " + Again.Farsi,
                     "Correct it, or take it out, in Plindo's shortcut or in the file plindo.json beside it. " + Again.English,

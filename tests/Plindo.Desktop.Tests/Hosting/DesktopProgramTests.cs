@@ -16,7 +16,7 @@ public sealed class DesktopProgramTests
         var code = await DesktopProgram.RunAsync(["--Market=7"], told.Add);
 
         Assert.Equal(1, code);
-        Assert.Contains("Market", Assert.Single(told).Place);
+        Assert.Equal("Market = 7", Assert.Single(told).Place);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class MessageBoxTests
         ["start-newer-store"] = (new("newer", new InvalidDataException("It was written by a newer version of the server.")), Settings),
         ["start-damaged-title"] = (new($"{Path.Join(Data, "title.json")}, line 3, at $.TitleData: Expected a text."), Settings),
         ["start-folder-refused"] = (new("refused", new UnauthorizedAccessException("Access to the path is denied.")), Settings),
-        ["start-bad-setting"] = (new("Market must be GooglePlay, CafeBazaar or Myket, not \"7\"."), null),
+        ["start-bad-setting"] = (new("Market must be GooglePlay, CafeBazaar or Myket, not \"7\".") { Setting = "Market = 7" }, null),
         ["start-other"] = (new("urls: The backend cannot listen on http://127.0.0.1:0: Address already in use"), Settings),
     };
 
