@@ -1,4 +1,3 @@
 using Plindo.Desktop.Hosting;
-using Plindo.Desktop.Windowing;
 
-return await DesktopProgram.RunAsync(args, line => MessageBox.ShowError(DesktopProgram.Title, line));
+return await DesktopProgram.RunAsync(args, box => box.Show());

@@ -92,7 +92,8 @@ static class DesktopHost
             return FolderLock.TryTake(Directory.CreateDirectory(settings.ProfileFolder).FullName)
                 ?? throw new StartupException(
                     $"{DesktopProgram.Title} is already running on the data folder {settings.Server.Data}: play in its window, "
-                    + "or give this one another --Data.");
+                    + "or give this one another --Data.",
+                    new DataFolderTaken());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

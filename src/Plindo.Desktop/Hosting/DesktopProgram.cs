@@ -1,3 +1,4 @@
+using Plindo.Desktop.Windowing;
 using Plindo.Server.Hosting;
 
 namespace Plindo.Desktop.Hosting;
@@ -7,9 +8,9 @@ static class DesktopProgram
 {
     public const string Title = "Plindo";
 
-    /// <param name="tell">Shows the one line of a start that fails; the console has it too, but a player who double-clicked the
-    /// game sees no console.</param>
-    public static async Task<int> RunAsync(string[] args, Action<string> tell)
+    /// <param name="tell">Shows the box of a start that fails. The console has the operator's line, but a player who
+    /// double-clicked the game sees no console.</param>
+    public static async Task<int> RunAsync(string[] args, Action<MessageBox> tell)
     {
         if (args.Any(arg => arg is "--help" or "-h"))
         {
@@ -17,15 +18,18 @@ static class DesktopProgram
             return 0;
         }
 
+        DesktopSettings? settings = null;
         try
         {
-            await DesktopHost.RunAsync(DesktopSettings.Read(args));
+            settings = DesktopSettings.Read(args);
+            await DesktopHost.RunAsync(settings);
             return 0;
         }
         catch (StartupException error)
         {
-            Console.Error.WriteLine(error.Message);
-            tell(error.Message);
+            var failure = StartFailure.Of(error, settings);
+            Console.Error.WriteLine(failure.Line);
+            tell(new MessageBox(failure, StartFailure.LanguageOf(settings)));
             return 1;
         }
     }

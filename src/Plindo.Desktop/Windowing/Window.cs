@@ -13,8 +13,7 @@ sealed unsafe class Window : IDisposable
     const int MinimumHeight = 320;
     const int IconSide = 256;
 
-    const SDL_WindowFlags Style =
-        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+    const SDL_WindowFlags Style = SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
     readonly SDL_Window* handle;
     readonly IWindowSurface surface;
@@ -23,15 +22,29 @@ sealed unsafe class Window : IDisposable
     /// <param name="aspect">Width over height, as the window opens.</param>
     /// <exception cref="StartupException">There is no display.</exception>
     public Window(string title, float aspect, bool useOpenGl)
+        : this(title, useOpenGl, SDL_WindowFlags.SDL_WINDOW_RESIZABLE, screen =>
+        {
+            var height = Math.Max(MinimumHeight, (int)(screen.h * ShareOfScreen));
+            return ((int)MathF.Round(height * aspect), height);
+        }) => SDL_SetWindowMinimumSize(handle, (int)(MinimumHeight * aspect), MinimumHeight);
+
+    /// <summary>A window of a fixed size in points, drawn without OpenGL.</summary>
+    /// <exception cref="StartupException">There is no display.</exception>
+    public Window(string title, SKSizeI size)
+        : this(title, useOpenGl: false, default, _ => (size.Width, size.Height))
+    {
+    }
+
+    Window(string title, bool useOpenGl, SDL_WindowFlags style, Func<SDL_Rect, (int Width, int Height)> sizeOnScreen)
     {
         StartVideo(title);
         SDL_Rect screen;
         SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &screen);
-        var height = Math.Max(MinimumHeight, (int)(screen.h * ShareOfScreen));
-        var width = (int)MathF.Round(height * aspect);
+        var (width, height) = sizeOnScreen(screen);
+        style |= Style;
 
         GlSurface.RequestBuffers();
-        handle = useOpenGl ? SDL_CreateWindow(title, width, height, Style | SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
+        handle = useOpenGl ? SDL_CreateWindow(title, width, height, style | SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (handle is not null && GlSurface.TryCreate(handle) is { } accelerated)
         {
             surface = accelerated;
@@ -40,13 +53,11 @@ sealed unsafe class Window : IDisposable
         {
             SDL_DestroyWindow(handle);
             CpuSurface.AvoidOpenGl();
-            handle = SDL_CreateWindow(title, width, height, Style);
+            handle = SDL_CreateWindow(title, width, height, style);
             if (handle is null)
                 throw new StartupException($"The window cannot be opened: {SDL_GetError()}");
             surface = new CpuSurface(handle);
         }
-
-        SDL_SetWindowMinimumSize(handle, (int)(MinimumHeight * aspect), MinimumHeight);
     }
 
     public SKSizeI PixelSize

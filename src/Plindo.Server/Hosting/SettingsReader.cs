@@ -13,7 +13,12 @@ public static class SettingsReader
     public static IConfiguration Gather(string file, string[] options, IEnumerable<string> keys)
     {
         if (Array.Find(options, option => !IsSetting(option)) is { } unknown)
-            throw new StartupException($"\"{unknown}\" is not a --Setting=value of this program; --help lists them.");
+        {
+            throw new StartupException($"\"{unknown}\" is not a --Setting=value of this program; --help lists them.")
+            {
+                Setting = unknown,
+            };
+        }
 
         try
         {
@@ -25,7 +30,10 @@ public static class SettingsReader
         }
         catch (InvalidDataException error)
         {
-            throw new StartupException($"{Path.GetFullPath(file)}: {error.GetBaseException().Message}", error);
+            throw new StartupException($"{Path.GetFullPath(file)}: {error.GetBaseException().Message}", error)
+            {
+                Setting = Path.GetFullPath(file),
+            };
         }
 
         bool IsSetting(string option) => keys.Any(key => option.StartsWith($"--{key}=", StringComparison.OrdinalIgnoreCase));
@@ -36,7 +44,7 @@ public static class SettingsReader
         where T : IParsable<T> =>
         configuration[key] is not { } text ? fallback
         : T.TryParse(text, NoGrouping, out var value) && isValid(value) ? value
-        : throw new StartupException($"{key} must be {expected}, not \"{text}\".");
+        : throw new StartupException($"{key} must be {expected}, not \"{text}\".") { Setting = $"{key} = {text}" };
 
     public static bool ReadSwitch(this IConfiguration configuration, string key, bool fallback) =>
         configuration.Read(key, fallback, "true or false", _ => true);

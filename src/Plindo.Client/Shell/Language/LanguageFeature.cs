@@ -22,19 +22,22 @@ sealed class ChangeLanguageWithOnLanguageClickedSystem(Contexts contexts)
 
 sealed class LoadLanguageSystem(Contexts contexts) : IInitializeSystem
 {
-    static LanguagesEnum Default =>
-        GameController.instance.CurrentMarket != Markets.GooglePlay ? LanguagesEnum.Farsi
-        : GameEnvironment.Current.Device.SystemLanguage == "tr" ? LanguagesEnum.Turkish
+    /// <summary>The language that the preferences keep, or where they keep none that is known, the market's and the system's.</summary>
+    public static LanguagesEnum Choose(Markets market, string systemLanguage, string? stored) =>
+        stored is not null && Enum.GetNames<LanguagesEnum>().Contains(stored) ? Enum.Parse<LanguagesEnum>(stored)
+        : market != Markets.GooglePlay ? LanguagesEnum.Farsi
+        : systemLanguage == "tr" ? LanguagesEnum.Turkish
         : LanguagesEnum.English;
 
     public void Initialize()
     {
-        var stored = Prefs.GetString(LanguageFeature.PrefsKey, Default.ToString());
-        var known = Enum.GetNames<LanguagesEnum>().Contains(stored);
-        if (!known)
+        var (market, system) = (GameController.instance.CurrentMarket, GameEnvironment.Current.Device.SystemLanguage);
+        var stored = Prefs.GetString(LanguageFeature.PrefsKey, Choose(market, system, stored: null).ToString());
+        var language = Choose(market, system, stored);
+        if (language.ToString() != stored)
             Log.Skipped($"The stored language \"{stored}\" is unknown");
 
-        contexts.core.ReplaceCurrentLanguage(known ? Enum.Parse<LanguagesEnum>(stored) : Default);
+        contexts.core.ReplaceCurrentLanguage(language);
     }
 }
 

@@ -22,8 +22,17 @@ public static class TitleFile
         if (!File.Exists(path))
         {
             var draft = Path.Combine(folder, Path.GetRandomFileName());
-            File.WriteAllText(draft, DefaultText());
-            File.Move(draft, path, overwrite: true);
+            try
+            {
+                File.WriteAllText(draft, DefaultText());
+                File.Move(draft, path, overwrite: true);
+            }
+            catch
+            {
+                // A full disk must not be left fuller at every start that it refuses.
+                File.Delete(draft);
+                throw;
+            }
         }
 
         return Parse(ReadText(path), path);

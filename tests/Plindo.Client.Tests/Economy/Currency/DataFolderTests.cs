@@ -2,6 +2,7 @@ using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
 using Plindo.Desktop.Hosting;
+using Plindo.Desktop.Windowing;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Economy.Currency;
@@ -30,11 +31,13 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public async Task A_second_start_on_the_folder_of_a_game_that_runs_ends_with_one_line_and_the_first_plays_on()
+    public async Task A_second_start_on_the_folder_of_a_game_that_runs_ends_with_one_line_and_a_box_in_the_players_language()
     {
+        game.Preferences.SetString(LanguageFeature.PrefsKey, nameof(LanguagesEnum.Farsi));
         game.Boot();
+        game.Preferences.Flush();
         PayAndWin();
-        List<string> told = [];
+        List<MessageBox> told = [];
         var console = Console.Error;
         var written = new StringWriter();
         Console.SetError(written);
@@ -48,11 +51,22 @@ public sealed class DataFolderTests : IDisposable
             Console.SetError(console);
         }
 
-        var line = Assert.Single(told);
+        // The operator's line stays as scripts read it.
+        var line = written.ToString();
         Assert.Equal(1, code);
-        Assert.Equal(line + Environment.NewLine, written.ToString());
+        Assert.Single(line.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Contains(game.TemporaryFolder, line, StringComparison.Ordinal);
+
+        // The player's box, in the player's language, the folder on a line of its own, every line within a small screen.
+        var box = Assert.Single(told);
+        var (title, happened, place, remedy) = (box.Texts[0], box.Texts[1], box.Texts[2], box.Texts[3]);
+        Assert.Equal(LanguagesEnum.Farsi, box.Language);
+        Assert.All([title, happened, remedy], text => Assert.True(text.RightToLeft && IsFarsi(text.Text), text.Text));
+        Assert.Equal(Path.GetFullPath(game.TemporaryFolder), string.Concat(place.Lines));
+        Assert.DoesNotContain("--", string.Concat(box.Texts.Select(text => text.Text)), StringComparison.Ordinal);
+        Assert.InRange(box.Size.Width, 320, 1024);
+        Assert.All(box.Texts, text => Assert.False(text.Overflows || text.LacksGlyph, string.Join('\n', text.Lines)));
 
         PayAndWin();
         game.Restart();
@@ -153,6 +167,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(2, keys.Count);
         Assert.NotEqual(keys[0], keys[1]);
     }
+
+    static bool IsFarsi(string text) => text.Any(letter => letter is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFEFC');
 
     /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
     void PayAndWin()
