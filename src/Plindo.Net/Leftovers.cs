@@ -5,9 +5,10 @@ namespace Plindo.Net;
 /// every thread until it was done would hold up every table beside thousands of players, and anyone whose connection never
 /// answers could set one off. So the oldest objects, where what dropped connections had waiting mostly ends up, are looked at
 /// in the background, at most once a minute, and only when they have taken in enough since the collector last looked at
-/// them all to be worth it. The young ones, where a flood of strangers on a quiet server stays, since its collector may
-/// not look for minutes, are looked at only where that is as cheap as the collector's own last look at them has shown it to
-/// be: never beside a crowd, whose every look holds the rooms for tens of milliseconds.
+/// them all to be worth it. A flood of strangers on a quiet server stays among the young objects instead, since a server's
+/// collector may not look at them for minutes: there they are looked at as a workstation's collector would, once the
+/// process has made enough of them, but only while it makes them slowly. Beside a crowd, whose every look holds the rooms for
+/// tens of milliseconds, the collector keeps its own pace.
 /// </summary>
 /// <param name="heap">What the collector says of the heap now.</param>
 /// <param name="collect">Looks at the young objects, or, in the background, at them all.</param>
@@ -16,30 +17,28 @@ sealed class Leftovers(TimeProvider time, Func<Leftovers.Heap> heap, Action<Left
     /// <summary>Less than this is not worth a look.</summary>
     public const long WorthGivingBack = 16L * 1024 * 1024;
 
-    public static readonly TimeSpan Interval = TimeSpan.FromMinutes(1);
-
     /// <summary>
-    /// What the collector's last look at the young objects may have held the process for, for another to be cheap: on a
-    /// quiet server well under this, even the first; beside 10,000 players, from 20 to more than 100 milliseconds.
+    /// Bytes a second below which a server is quiet: one table and a flood of strangers make some 2 MB a second, 10,000
+    /// players from 20 to 45.
     /// </summary>
-    public static readonly TimeSpan CheapPause = TimeSpan.FromMilliseconds(10);
+    public const long QuietRate = 4L * 1024 * 1024;
 
-    /// <summary>A collector that has not looked for this long has not been kept busy: what is young has lain there a while.</summary>
-    public static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Interval = TimeSpan.FromMinutes(1);
 
     int lastLooks = heap().Looks;
     long lastLookedAt = time.GetTimestamp();
+    long allocatedAtLastLook = heap().Allocated;
     long lastFullAt;
     bool hasLookedAtAll;
-    bool hasLetGo;
+    bool letGoSinceYoung;
+    bool letGoSinceAll;
 
     public enum Look { Young, All }
 
     /// <param name="Looks">How many times the collector has looked, at any of the objects.</param>
-    /// <param name="Young">What the young objects hold now, dead or alive.</param>
+    /// <param name="Allocated">What the process has ever made.</param>
     /// <param name="OldGrowth">What the oldest objects hold beyond what they held after the collector last looked at them all.</param>
-    /// <param name="YoungPause">How long the collector's last look at the young objects held the process.</param>
-    public readonly record struct Heap(int Looks, long Young, long OldGrowth, TimeSpan YoungPause);
+    public readonly record struct Heap(int Looks, long Allocated, long OldGrowth);
 
     /// <summary>This process's own collector, which looks at all the objects while the process goes on with its work.</summary>
     public static Leftovers OfThisProcess(TimeProvider time) => new(time, Measure, look =>
@@ -51,37 +50,38 @@ sealed class Leftovers(TimeProvider time, Func<Leftovers.Heap> heap, Action<Left
     });
 
     /// <summary>Something has been let go, and may be lying about until the next look.</summary>
-    public void LetGo() => hasLetGo = true;
+    public void LetGo() => (letGoSinceYoung, letGoSinceAll) = (true, true);
 
-    /// <summary>Asked about once a second; looks only when something has been let go since the last look at all.</summary>
+    /// <summary>Asked about once a second; looks only when something has been let go since the last look of its kind.</summary>
     /// <returns>What it looked at, if anything.</returns>
     public Look? GiveBack()
     {
         var now = time.GetTimestamp();
         var seen = heap();
         if (seen.Looks != lastLooks)
-            (lastLooks, lastLookedAt) = (seen.Looks, now);
+            (lastLooks, lastLookedAt, allocatedAtLastLook) = (seen.Looks, now, seen.Allocated);
 
-        if (!hasLetGo)
-            return null;
-
-        if (seen.OldGrowth >= WorthGivingBack && (!hasLookedAtAll || time.GetElapsedTime(lastFullAt, now) >= Interval))
+        if (letGoSinceAll && seen.OldGrowth >= WorthGivingBack
+            && (!hasLookedAtAll || time.GetElapsedTime(lastFullAt, now) >= Interval))
         {
-            (hasLetGo, hasLookedAtAll, lastFullAt) = (false, true, now);
+            (letGoSinceAll, hasLookedAtAll, lastFullAt) = (false, true, now);
             return Collect(Look.All);
         }
 
-        // Until the collector has looked once, nothing says what a look costs.
-        if (seen is { Looks: > 0, Young: >= WorthGivingBack } && seen.YoungPause <= CheapPause
-            && time.GetElapsedTime(lastLookedAt, now) >= QuietTime)
+        var made = seen.Allocated - allocatedAtLastLook;
+        if (letGoSinceYoung && made >= WorthGivingBack && made <= QuietRate * time.GetElapsedTime(lastLookedAt, now).TotalSeconds)
+        {
+            letGoSinceYoung = false;
             return Collect(Look.Young);
+        }
 
         return null;
 
         Look Collect(Look look)
         {
             collect(look);
-            (lastLooks, lastLookedAt) = (heap().Looks, now);
+            var after = heap();
+            (lastLooks, lastLookedAt, allocatedAtLastLook) = (after.Looks, now, after.Allocated);
             return look;
         }
     }
@@ -91,24 +91,17 @@ sealed class Leftovers(TimeProvider time, Func<Leftovers.Heap> heap, Action<Left
         var last = GC.GetGCMemoryInfo(GCKind.Any);
         var background = GC.GetGCMemoryInfo(GCKind.Background);
         var blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking);
-        var young = GC.GetGCMemoryInfo(GCKind.Ephemeral);
-        var afterLast = last.HeapSizeBytes - last.FragmentedBytes;
         return new(
             GC.CollectionCount(0),
-            GC.GetTotalMemory(forceFullCollection: false) - afterLast + Young(last),
-            Old(last) - Old(background.Index > blocking.Index ? background : blocking),
-            young.PauseDurations.Length > 0 ? young.PauseDurations[0] : TimeSpan.Zero);
+            GC.GetTotalAllocatedBytes(),
+            Old(last) - Old(background.Index > blocking.Index ? background : blocking));
     }
 
-    static long Young(GCMemoryInfo collection) => Occupied(collection, 0, 2);
-
-    static long Old(GCMemoryInfo collection) => Occupied(collection, 2, 4);
-
-    /// <summary>What these generations held after the collection, the large objects being the fourth.</summary>
-    static long Occupied(GCMemoryInfo collection, int first, int end)
+    /// <summary>What the oldest objects, the large ones among them, held after the collection.</summary>
+    static long Old(GCMemoryInfo collection)
     {
         long bytes = 0;
-        foreach (var generation in collection.GenerationInfo.Length >= end ? collection.GenerationInfo[first..end] : [])
+        foreach (var generation in collection.GenerationInfo.Length > 3 ? collection.GenerationInfo[2..4] : [])
             bytes += generation.SizeAfterBytes - generation.FragmentationAfterBytes;
         return bytes;
     }

@@ -7,13 +7,11 @@ namespace Plindo.Net.Tests.Transports;
 
 public sealed class LeftoversTests
 {
-    static readonly TimeSpan CrowdedPause = TimeSpan.FromMilliseconds(30);
-
     [Fact]
     public async Task A_peer_that_never_answers_sets_off_no_look_and_what_a_flood_leaves_is_given_back_once_a_minute_at_most()
     {
         using var rig = new Rig(Wire.Udp);
-        var heap = new Heap(Looks: 1, Young: WorthGivingBack, OldGrowth: 3 * 1024, CrowdedPause);
+        var heap = new Heap(Looks: 1, Allocated: 0, OldGrowth: 3 * 1024);
         List<Look> looks = [];
         rig.Server.Leftovers = new(rig.Time, () => heap, looks.Add);
         var request = await ConnectionCapTests.ConnectRequestAsync();
@@ -34,30 +32,33 @@ public sealed class LeftoversTests
         Assert.Equal([Look.All, Look.All], Sweep(rig, TimeSpan.FromMinutes(3), looks));
     }
 
+    public enum Letting { Never, Once, EverySecond }
+
     [Theory]
-    [InlineData(true, 1, 5, 10, 1)]
-    [InlineData(true, 1, 5, 60, 6)]
-    [InlineData(true, 1, 5, 9, 0)]
-    [InlineData(true, 1, 30, 60, 0)]
-    [InlineData(true, 0, 0, 60, 0)]
-    [InlineData(false, 1, 5, 60, 0)]
-    public void Young_leftovers_are_looked_at_only_on_a_quiet_server_whose_collector_has_looked_cheaply(
-        bool letGo, int looksBefore, int pauseMilliseconds, int seconds, int expected)
+    [InlineData(Letting.Once, 2, 7, 0)]
+    [InlineData(Letting.Once, 2, 8, 1)]
+    [InlineData(Letting.Once, 2, 60, 1)]
+    [InlineData(Letting.EverySecond, 2, 60, 7)]
+    [InlineData(Letting.EverySecond, 30, 60, 0)]
+    [InlineData(Letting.Never, 2, 60, 0)]
+    public void Young_leftovers_are_looked_at_every_16_MiB_of_a_quiet_server_and_never_beside_a_crowd(
+        Letting letting, int mebibytesASecond, int seconds, int expected)
     {
         var time = new FakeTimeProvider();
-        var heap = new Heap(looksBefore, WorthGivingBack, OldGrowth: 0, TimeSpan.FromMilliseconds(pauseMilliseconds));
+        var heap = new Heap(Looks: 1, Allocated: 0, OldGrowth: 0);
         List<Look> looks = [];
         var leftovers = new Leftovers(time, () => heap, look =>
         {
             looks.Add(look);
             heap = heap with { Looks = heap.Looks + 1 };
         });
-        if (letGo)
-            leftovers.LetGo();
 
         for (var second = 0; second < seconds; second++)
         {
+            if (letting == Letting.EverySecond || letting == Letting.Once && second == 0)
+                leftovers.LetGo();
             time.Advance(TimeSpan.FromSeconds(1));
+            heap = heap with { Allocated = heap.Allocated + mebibytesASecond * 1024L * 1024 };
             leftovers.GiveBack();
         }
 
