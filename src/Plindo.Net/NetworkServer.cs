@@ -13,7 +13,6 @@ public sealed class NetworkServer : IDisposable
 {
     const int FreePortAttempts = 10;
     static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan GiveBackInterval = TimeSpan.FromSeconds(10);
 
     readonly TimeProvider time;
     readonly NetworkLog log;
@@ -30,8 +29,6 @@ public sealed class NetworkServer : IDisposable
     long upkeep;
     int lastId;
     long lastSweep;
-    long lastGivenBack;
-    bool hasDropped;
 
     public NetworkServer(TimeProvider time, NetworkLog log, NetworkLimits? limits = null)
     {
@@ -40,6 +37,7 @@ public sealed class NetworkServer : IDisposable
         inbox = new(limits ?? NetworkLimits.Server, time);
         gate = new(inbox.Limits.MaxConnections, inbox.Limits.MaxPerAddress, time, log.Warning);
         router = new(log);
+        Leftovers = Leftovers.OfThisProcess(time);
         handle = Handle;
         RegisterHandler<Ping>(Answer);
     }
@@ -55,6 +53,9 @@ public sealed class NetworkServer : IDisposable
 
     /// <summary>Counts the connections from the moment they are let in until their transport has let go of them.</summary>
     internal ConnectionGate Gate => gate;
+
+    /// <summary>Gives back what the dropped connections and the peers that a transport let go have left behind.</summary>
+    internal Leftovers Leftovers { get; set; }
 
     /// <summary>
     /// Whether a connection may give its place to a newcomer when the server is full, asked of each once a second on the loop.
@@ -197,7 +198,9 @@ public sealed class NetworkServer : IDisposable
                 connection.Link.Abort("it has fallen silent.");
         }
 
-        GiveBack();
+        if (inbox.TakeLetGo())
+            Leftovers.LetGo();
+        Leftovers.GiveBack();
         Weigh();
         OfferPlaces();
         if (Interlocked.Exchange(ref gaveWay, 0) is > 0 and var count)
@@ -226,24 +229,8 @@ public sealed class NetworkServer : IDisposable
 
             total -= connection.Link.Backlog + connection.Link.Upkeep;
             connection.Link.Abort("it has the most waiting when the server has too much.");
-            hasDropped = true;
+            Leftovers.LetGo();
         }
-    }
-
-    /// <summary>
-    /// What the dropped had waiting has mostly waited long enough to be among the oldest objects, which the collector looks at
-    /// seldom: left to it, a flood of slow readers would keep the process at several times what the limit allows. By the
-    /// sweep after, their links have let go of it. So too after a flood of peers that a transport let go before they were
-    /// ever connections: the server's collector may leave a few hundred megabytes of them lying about before it looks.
-    /// </summary>
-    void GiveBack()
-    {
-        hasDropped |= inbox.TakeLetGo();
-        if (!hasDropped || time.GetElapsedTime(lastGivenBack) < GiveBackInterval)
-            return;
-
-        (hasDropped, lastGivenBack) = (false, time.GetTimestamp());
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Lines up the places that newcomers may take, the one that has said least for the longest first.</summary>

@@ -212,7 +212,7 @@ public sealed class ConnectionCapTests
     }
 
     /// <summary>What a client sends first, caught by a socket that plays the server.</summary>
-    static async Task<byte[]> ConnectRequestAsync()
+    internal static async Task<byte[]> ConnectRequestAsync()
     {
         using var trap = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         trap.Bind(new IPEndPoint(IPAddress.Loopback, 0));
