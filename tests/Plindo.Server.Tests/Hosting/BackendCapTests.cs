@@ -96,7 +96,7 @@ public sealed class BackendCapTests : IAsyncLifetime
     }
 
     /// <summary>Whether the server hangs up, at once or by cutting the connection off.</summary>
-    static async Task<bool> IsClosedAsync(Socket socket)
+    internal static async Task<bool> IsClosedAsync(Socket socket)
     {
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         try

@@ -130,7 +130,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.StartsWith("HTTP/1.1 200", await ReadAsync(inTime), StringComparison.Ordinal);
 
         time.Advance(TimeSpan.FromMilliseconds(1));
-        Assert.True(await IsClosedAsync(late));
+        Assert.True(await BackendCapTests.IsClosedAsync(late));
         Assert.Equal(505, CoinsOf(player));
     }
 
@@ -156,13 +156,13 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.Equal(BackendEndpoint.MaxHeldBytes, server.Endpoint.Budget.Held);
 
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
-        Assert.True(await IsClosedAsync(stalled[0]));
+        Assert.True(await BackendCapTests.IsClosedAsync(stalled[0]));
         Assert.Equal(2, stalled.Count(socket => socket.Available == 0 && !socket.Poll(0, SelectMode.SelectRead)));
 
         // Once the others too have made room, none is left that may give way.
         Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - calls.Size));
-        Assert.True(await IsClosedAsync(stalled[1]));
-        Assert.True(await IsClosedAsync(stalled[2]));
+        Assert.True(await BackendCapTests.IsClosedAsync(stalled[1]));
+        Assert.True(await BackendCapTests.IsClosedAsync(stalled[2]));
         var refused = await player.Send(new GetTimeRequest());
         Assert.Equal((503, PlayFabErrorCode.ServiceUnavailable), (refused.Status, BackendJson.Read<PlayFabError>(refused.Json).Error));
 
@@ -253,18 +253,5 @@ public sealed class BackendTurnTests : IAsyncLifetime
     {
         var buffer = new byte[4096];
         return Encoding.UTF8.GetString(buffer, 0, await socket.ReceiveAsync(buffer));
-    }
-
-    static async Task<bool> IsClosedAsync(Socket socket)
-    {
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        try
-        {
-            return await socket.ReceiveAsync(new byte[16], patience.Token) == 0;
-        }
-        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
-        {
-            return true;
-        }
     }
 }
