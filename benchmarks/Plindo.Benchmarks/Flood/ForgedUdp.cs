@@ -14,6 +14,13 @@ sealed class ForgedUdp : IDisposable
     /// <summary>In megabytes: what the collector may leave lying about between two looks.</summary>
     const double FlatMemory = 32;
 
+    /// <summary>
+    /// The server looks at all its objects in the background at most this often, so that what a flood leaves lying about is
+    /// judged over one such span, once the flood has run one. Until then the memory climbs towards what the collector keeps
+    /// for the young objects of a busy process, however little of it is alive.
+    /// </summary>
+    static readonly TimeSpan Look = TimeSpan.FromMinutes(1);
+
     readonly CancellationTokenSource stop = new();
     List<Socket> round = [];
 
@@ -23,16 +30,14 @@ sealed class ForgedUdp : IDisposable
         var before = WorkingSet(server.Process);
         using var arrivals = Arrivals.Start(server.Port, TimeSpan.FromSeconds(0.5), Sources.Of(0, 1, block: 9));
         using var forged = await StartAsync(server.Port, 3000, TimeSpan.FromSeconds(5));
-        await Task.Delay(TimeSpan.FromSeconds(8));
-        var afterFirst = WorkingSet(server.Process);
-        await Task.Delay(FloodRun.Held);
+        var first = await PeakAsync(server.Process, Look);
+        var second = await PeakAsync(server.Process, Look);
         await FloodRun.WaitUntilAsync(seated, FloodRun.Patience);
-        var atLast = WorkingSet(server.Process);
-        var text = $"{forged.Sent} requests in {forged.Rounds} rounds; the server held {before:F0} MB before, {afterFirst:F0} MB "
-            + $"after the first round and {atLast:F0} MB at the last; {arrivals.Greeted} of {arrivals.Tried} players were let in";
+        var text = $"{forged.Sent} requests in {forged.Rounds} rounds; the server held {before:F0} MB before, at most {first:F0} MB "
+            + $"in the first minute and {second:F0} MB in the second; {arrivals.Greeted} of {arrivals.Tried} players were let in";
         return new(text,
             Target.Report("players turned away", arrivals.Tried - arrivals.Greeted, 0, "players")
-            & Target.Report("growth after the first round", atLast - afterFirst, FlatMemory, "MB"));
+            & Target.Report("growth in the second minute", second - first, FlatMemory, "MB"));
     })
     { MemoryLimit = FloodRun.TightMemoryLimit, JoinLimitMs = FloodRun.NoJoinLimit };
 
@@ -67,6 +72,16 @@ sealed class ForgedUdp : IDisposable
     {
         process.Refresh();
         return process.WorkingSet64 / 1e6;
+    }
+
+    /// <summary>The most the process held, looked at every second: one reading rises and falls with the collector's turns.</summary>
+    static async Task<double> PeakAsync(System.Diagnostics.Process process, TimeSpan span)
+    {
+        var peak = 0.0;
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        for (var second = 0; second < span.TotalSeconds && await timer.WaitForNextTickAsync(); second++)
+            peak = Math.Max(peak, WorkingSet(process));
+        return peak;
     }
 
     async Task SendAsync(IPEndPoint server, byte[] request, int count, TimeSpan interval, Func<int, int, IPAddress> sender)
