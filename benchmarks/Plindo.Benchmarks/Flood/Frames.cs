@@ -26,22 +26,50 @@ static class Frames
         .. Of(QvmNetworkMessage.Request(QvmKeyCodes.UpdatePlayerProperties, $"Name*{id}|AutoPilot*False|Rating*0", id)),
     ];
 
+    static readonly TimeSpan Reconnect = TimeSpan.FromSeconds(0.5);
+
     /// <summary>A connection from one of the machine's addresses, or null when the server does not take it in time.</summary>
-    public static async Task<Socket?> ConnectAsync(ushort port, IPAddress from, CancellationToken stop)
+    public static async Task<Socket?> ConnectAsync(ushort port, IPAddress from, CancellationToken stop, TimeSpan? patience = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
             Sources.Bind(socket, from);
-            using var patience = CancellationTokenSource.CreateLinkedTokenSource(stop);
-            patience.CancelAfter(TimeSpan.FromSeconds(2));
-            await socket.ConnectAsync(IPAddress.Loopback, port, patience.Token);
+            using var waiting = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            waiting.CancelAfter(patience ?? TimeSpan.FromSeconds(2));
+            await socket.ConnectAsync(IPAddress.Loopback, port, waiting.Token);
             return socket;
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException)
         {
             socket.Dispose();
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Connects from the address and does with the connection what <paramref name="hold"/> does; whenever the server closes it
+    /// or turns it away, connects again half a second later, until stopped.
+    /// </summary>
+    public static async Task HoldAgainAndAgainAsync(
+        ushort port, IPAddress from, TimeSpan patience, Func<Socket, Task> hold, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            using (var socket = await ConnectAsync(port, from, stop, patience))
+            {
+                try
+                {
+                    if (socket is not null)
+                        await hold(socket);
+                }
+                catch (Exception error) when (error is SocketException or OperationCanceledException)
+                {
+                    // Cut off, or the attack is over.
+                }
+            }
+
+            await Task.Delay(Reconnect, CancellationToken.None);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Plindo.Client.Backend.Api;
 using Plindo.Protocol.Backend;
@@ -25,7 +24,6 @@ static class HttpIdlers
     static readonly TimeSpan Calling = TimeSpan.FromSeconds(60);
     static readonly TimeSpan CallInterval = TimeSpan.FromSeconds(1);
     static readonly TimeSpan ByteInterval = TimeSpan.FromSeconds(5);
-    static readonly TimeSpan Reconnect = TimeSpan.FromSeconds(0.5);
     static readonly TimeSpan ConnectPatience = TimeSpan.FromSeconds(5);
 
     /// <summary>As long as the game waits for an answer.</summary>
@@ -98,56 +96,22 @@ static class HttpIdlers
         return await Task.WhenAny(answer.Task, Task.Delay(AnswerPatience)) == answer.Task ? await answer.Task : null;
     }
 
-    static async Task HoldAsync(ushort port, IPAddress from, bool trickles, Tally tally, CancellationToken stop)
-    {
-        while (!stop.IsCancellationRequested)
+    static Task HoldAsync(ushort port, IPAddress from, bool trickles, Tally tally, CancellationToken stop) =>
+        Frames.HoldAgainAndAgainAsync(port, from, ConnectPatience, async socket =>
         {
-            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            try
+            var connected = Stopwatch.GetTimestamp();
+            tally.Connected();
+            var closed = Frames.DrainAsync(socket, stop);
+            for (var sent = 0; trickles && !closed.IsCompleted; sent++)
             {
-                Sources.Bind(socket, from);
-                using (var patience = CancellationTokenSource.CreateLinkedTokenSource(stop))
-                {
-                    patience.CancelAfter(ConnectPatience);
-                    await socket.ConnectAsync(IPAddress.Loopback, port, patience.Token);
-                }
-
-                var connected = Stopwatch.GetTimestamp();
-                tally.Connected();
-                var closed = DrainAsync(socket, stop);
-                for (var sent = 0; trickles && !closed.IsCompleted; sent++)
-                {
-                    await socket.SendAsync(Headers.AsMemory(sent % Headers.Length, 1), stop);
-                    await Task.WhenAny(closed, Task.Delay(ByteInterval, stop));
-                }
-
-                // Until the server hangs up, or to the end of the attack.
-                await closed;
-                tally.Closed(trickles, Stopwatch.GetElapsedTime(connected));
-            }
-            catch (Exception error) when (error is SocketException or OperationCanceledException)
-            {
-                // Turned away, or the attack is over.
+                await socket.SendAsync(Headers.AsMemory(sent % Headers.Length, 1), stop);
+                await Task.WhenAny(closed, Task.Delay(ByteInterval, stop));
             }
 
-            await Task.Delay(Reconnect, CancellationToken.None);
-        }
-    }
-
-    /// <summary>Reads whatever comes until the server hangs up.</summary>
-    static async Task DrainAsync(Socket socket, CancellationToken stop)
-    {
-        var buffer = new byte[1024];
-        try
-        {
-            while (await socket.ReceiveAsync(buffer.AsMemory(), stop) > 0)
-            {
-            }
-        }
-        catch (Exception error) when (error is SocketException or OperationCanceledException)
-        {
-        }
-    }
+            // Until the server hangs up, or to the end of the attack.
+            await closed;
+            tally.Closed(trickles, Stopwatch.GetElapsedTime(connected));
+        }, stop);
 
     sealed class Tally
     {
