@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend;
 using Plindo.Server.Backend.Storage;
@@ -39,6 +40,29 @@ public sealed class StoreFileTests : BackendTest
         File.Move(Store, Store + ".spoiled");
         await InitializeAsync();
         Assert.Null(Operator.FindByDevice(devices[0]));
+    }
+
+    [Fact]
+    public async Task A_store_of_a_newer_server_stops_the_start_and_is_left_as_it_is_whatever_its_journal()
+    {
+        await FillAsync(accounts: 3);
+        await Server.DisposeAsync();
+        using (var connection = new SqliteConnection($"Data Source={Store};Pooling=false"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = DELETE; PRAGMA user_version = 1000";
+            command.ExecuteNonQuery();
+        }
+
+        var written = File.ReadAllBytes(Store);
+
+        var line = await FailureOf("--urls=http://127.0.0.1:0", "--Rooms:Port=0");
+
+        Assert.Equal($"{Store}: It was written by a newer version of the server.", line);
+        Assert.Equal(written, File.ReadAllBytes(Store));
+        File.Move(Store, Store + ".newer");
+        await InitializeAsync();
     }
 
     [Fact]

@@ -111,8 +111,11 @@ sealed class Database : IDisposable
             throw new InvalidDataException($"It is damaged ({fault.ReplaceLineEndings(" ")}). {Remedy}");
 
         // Never made anew in the place of a file that was there: its accounts may only be out of reach for now.
-        if (Number("PRAGMA user_version") is null or 0)
+        if (Number("PRAGMA user_version") is not (> 0 and var version))
             throw new InvalidDataException($"It holds none of the store's tables. {Remedy}");
+
+        // Before the journal is set, which is written into the file.
+        Schema.RefuseNewer(version);
     }
 
     /// <summary>

@@ -105,13 +105,18 @@ static class Schema
         """,
     ];
 
+    /// <exception cref="InvalidDataException">A newer server wrote a file of that version.</exception>
+    public static void RefuseNewer(int version)
+    {
+        if (version > Steps.Length)
+            throw new InvalidDataException("It was written by a newer version of the server.");
+    }
+
     /// <exception cref="InvalidDataException">A newer server wrote the file.</exception>
     public static void Upgrade(Database database)
     {
         var version = database.Number("PRAGMA user_version") ?? 0;
-        if (version > Steps.Length)
-            throw new InvalidDataException("It was written by a newer version of the server.");
-
+        RefuseNewer(version);
         database.Define("fold_name", DisplayNames.Fold);
         foreach (var step in Steps.Skip(version))
             database.Execute(step);
