@@ -1,6 +1,9 @@
 namespace Plindo.Client.Shell.Overlays;
 
-/// <summary>Slides a message in from the top for a while. A new one takes the place of the one shown.</summary>
+/// <summary>
+/// Slides a message in from the top for a while. A new one takes the place of the one shown; the same one again stays where
+/// it is, for its new time, rather than sliding in once more for each that asks.
+/// </summary>
 sealed class GlobalPopUpView : SceneObject, IAnyShowGlobalPopUpListener
 {
     const float SlideTime = 0.3f;
@@ -30,9 +33,11 @@ sealed class GlobalPopUpView : SceneObject, IAnyShowGlobalPopUpListener
     public void OnAnyShowGlobalPopUp(
         CoreEntity entity, string farsiMessage, string englishMessage, string turkishMessage, float duration, SKColorF textColor)
     {
-        Text.Phrase = new(farsiMessage, englishMessage, turkishMessage);
+        Phrase message = new(farsiMessage, englishMessage, turkishMessage);
+        var isShown = Popup.Active && Text.Phrase == message;
+        Text.Phrase = message;
         Cr?.Stop();
-        Cr = StartRoutine(Show(duration));
+        Cr = StartRoutine(Show(duration, slidesIn: !isShown));
     }
 
     protected override void Start()
@@ -42,10 +47,11 @@ sealed class GlobalPopUpView : SceneObject, IAnyShowGlobalPopUpListener
         Popup.Active = false;
     }
 
-    IEnumerator<Wait> Show(float duration)
+    IEnumerator<Wait> Show(float duration, bool slidesIn)
     {
         Popup.Active = true;
-        Popup.MoveTo(PopUpOutTransform, 0);
+        if (slidesIn)
+            Popup.MoveTo(PopUpOutTransform, 0);
         Popup.MoveTo(PopUpInTransform, SlideTime, Ease.OutBack);
         yield return Wait.Seconds(duration);
 

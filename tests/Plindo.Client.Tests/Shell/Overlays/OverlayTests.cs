@@ -44,6 +44,26 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_same_pop_up_asked_for_again_stays_in_place_for_its_new_time()
+    {
+        var told = new Phrase("هنوز نه", "not yet", "henüz değil");
+        PopUp.Show(told, 3);
+        game.Run(1);
+        var shownAt = game.Find("Popup").Y;
+        for (var again = 0; again < 2; again++)
+        {
+            PopUp.Show(told, 3);
+            game.Frame();
+            Assert.Equal(shownAt, game.Find("Popup").Y);
+        }
+
+        game.Run(3.2f);
+        Assert.Equal(["not yet"], game.TextsOf("Popup"));
+        game.Run(0.2f);
+        Assert.False(game.IsShown("Popup"));
+    }
+
+    [Fact]
     public void A_pop_up_asked_for_by_a_game_listener_is_shown()
     {
         SharedGameView.AddAnyGameStateListener(new Announcer());
