@@ -19,12 +19,19 @@ public sealed class BackendCore : IDisposable
     static readonly FrozenDictionary<string, BackendCall> CallsByName =
         Enum.GetValues<BackendCall>().ToFrozenDictionary(call => call.ToString());
 
-    static readonly BackendAnswer Failed =
+    /// <summary>The answer to a call that failed through no fault of its own, which the game sends again.</summary>
+    public static readonly BackendAnswer Failed =
         BackendAnswer.Failure(new(PlayFabErrorCode.InternalServerError, "The backend failed; nothing was changed."));
+
+    static readonly BackendAnswer NotAuthenticated =
+        new Refusal(PlayFabErrorCode.NotAuthenticated, Accounts.NotAuthenticated).Answer;
 
     readonly TimeProvider time;
     readonly ILogger log;
     readonly Database database;
+
+    /// <summary>Looks up sessions beside the writer, so that a refusal never waits for a long write.</summary>
+    readonly Database reader;
     readonly Accounts accounts;
     readonly Newcomers newcomers;
     readonly Receipts receipts;
@@ -41,6 +48,7 @@ public sealed class BackendCore : IDisposable
         this.time = time;
         this.log = log ?? NullLogger.Instance;
         database = new(Path.Combine(folder, DatabaseName));
+        reader = database.OpenReader();
         accounts = new(database, random);
         newcomers = new(time);
         receipts = new(database, time);
@@ -70,16 +78,45 @@ public sealed class BackendCore : IDisposable
     /// <summary>Answers one call; any thread may ask.</summary>
     /// <param name="host">The name under which the caller reached this machine.</param>
     /// <param name="from">The caller's address, by which new accounts are rationed; none for a caller in this process.</param>
-    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1", IPAddress? from = null)
+    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1", IPAddress? from = null) =>
+        Serve(Prepare(envelope), host, from);
+
+    /// <summary>
+    /// Reads a call and checks it against what any call may ask, without the store, so that one beyond its bounds is
+    /// refused before it waits for the writer, and the writer's turn goes to the work alone.
+    /// </summary>
+    public PreparedCall Prepare(BackendEnvelope envelope)
     {
         if (!CallsByName.TryGetValue(envelope.Call, out var call))
-            return BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, "There is no such call."));
+            return new(envelope, default, null, BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, "There is no such call.")));
 
         try
         {
-            return database.Transact(() => call == BackendCall.LoginWithAndroidDeviceID
-                ? BackendAnswer.Success(Login(Parse<LoginWithAndroidDeviceIDRequest>(envelope), host, from))
-                : Route(call, envelope, accounts.Authenticate(envelope.SessionTicket)));
+            if (envelope.IdempotencyKey is { } key)
+                Refusal.Check(key.Length is > 0 and <= 64, BackendEnvelope.IdempotencyHeader, "has 1 to 64 characters");
+
+            var request = Parse(call, envelope.Json);
+            CheckBounds(request);
+            return new(envelope, call, request, null);
+        }
+        catch (Refusal refusal)
+        {
+            return new(envelope, call, null, refusal.Answer);
+        }
+    }
+
+    /// <summary>Answers a prepared call in one transaction; any thread may ask.</summary>
+    /// <inheritdoc cref="Handle(BackendEnvelope, string, IPAddress?)" path="/param"/>
+    public BackendAnswer Serve(PreparedCall prepared, string host = "127.0.0.1", IPAddress? from = null)
+    {
+        if (prepared is not { Request: { } request, Call: var call })
+            return prepared.Refused!;
+
+        try
+        {
+            return database.Transact(() => request is LoginWithAndroidDeviceIDRequest login
+                ? BackendAnswer.Success(Login(login, host, from))
+                : Route(prepared, accounts.Authenticate(prepared.Envelope.SessionTicket)));
         }
         catch (Refusal refusal)
         {
@@ -87,9 +124,7 @@ public sealed class BackendCore : IDisposable
         }
         catch (SqliteException error)
         {
-            // A fault of the store, such as a full disk, says the same at every call while it lasts: a line, not a trace.
-            log.LogError("{Call} failed, and nothing was changed: {Reason}", call, error.Message);
-            return Failed;
+            return Failure(call, error);
         }
         catch (Exception error)
         {
@@ -98,71 +133,140 @@ public sealed class BackendCore : IDisposable
         }
     }
 
-    /// <summary>The account whose session the call carries, by which its turn and ration go; null for a login or a stranger.</summary>
-    public string? CallerOf(string call, string? ticket)
+    /// <summary>
+    /// Who makes a call, by which its turn and ration go, looked up beside the writer and never waiting for it: an account,
+    /// none for a login, or a refusal for a session that is missing or wrong, or for a store that cannot be read now.
+    /// </summary>
+    public Caller CallerOf(string call, string? ticket)
     {
-        if (call == nameof(BackendCall.LoginWithAndroidDeviceID) || ticket is null)
-            return null;
+        if (call == nameof(BackendCall.LoginWithAndroidDeviceID))
+            return new(null, null);
+        if (ticket is null)
+            return new(null, NotAuthenticated);
 
         try
         {
-            return database.Transact(() => accounts.Authenticate(ticket));
+            return reader.Read(() => Accounts.HolderOf(reader, ticket)) is { } account ? new(account, null) : new(null, NotAuthenticated);
         }
-        catch (Refusal)
+        catch (SqliteException error)
         {
-            return null;
+            return new(null, Failure(call, error));
         }
     }
 
-    public void Dispose() => database.Dispose();
+    /// <param name="Account">The account whose session the call shows; null for a login, or a call refused at once.</param>
+    /// <param name="Refused">The answer to a call that is refused before its body is read.</param>
+    public readonly record struct Caller(string? Account, BackendAnswer? Refused);
 
-    BackendAnswer Route(BackendCall call, BackendEnvelope envelope, string caller)
+    public void Dispose()
     {
-        return call switch
+        reader.Dispose();
+        database.Dispose();
+    }
+
+    /// <summary>A fault of the store, such as a full disk, says the same at every call while it lasts: a line, not a trace.</summary>
+    BackendAnswer Failure(string call, SqliteException error)
+    {
+        log.LogError("{Call} failed, and nothing was changed: {Reason}", call, error.Message);
+        return Failed;
+    }
+
+    BackendAnswer Failure(BackendCall call, SqliteException error) => Failure(call.ToString(), error);
+
+    BackendAnswer Route(PreparedCall prepared, string caller)
+    {
+        return prepared.Request switch
         {
-            BackendCall.GetTime => Read((GetTimeRequest _) => new GetTimeResult(time.GetUtcNow().UtcDateTime)),
-            BackendCall.GetPlayerProfile => Read((GetPlayerProfileRequest request) => new GetPlayerProfileResult(
+            GetTimeRequest => Read(new GetTimeResult(time.GetUtcNow().UtcDateTime)),
+            GetPlayerProfileRequest request => Read(new GetPlayerProfileResult(
                 profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints, caller))),
-            BackendCall.GetPlayerStatistics => Read((GetPlayerStatisticsRequest request) => statistics.Get(caller, request)),
-            BackendCall.GetLeaderboard => Read((GetLeaderboardRequest request) => leaderboards.Page(caller, request)),
-            BackendCall.GetLeaderboardAroundPlayer =>
-                Read((GetLeaderboardAroundPlayerRequest request) => leaderboards.Around(caller, request)),
-            BackendCall.GetCatalogItems => Read((GetCatalogItemsRequest request) => shop.Catalog(request)),
-            BackendCall.GetStoreItems => Read((GetStoreItemsRequest request) => shop.Store(request)),
-            BackendCall.GetUserInventory => Read((GetUserInventoryRequest _) => shop.Inventory(caller)),
+            GetPlayerStatisticsRequest request => Read(statistics.Get(caller, request)),
+            GetLeaderboardRequest request => Read(leaderboards.Page(caller, request)),
+            GetLeaderboardAroundPlayerRequest request => Read(leaderboards.Around(caller, request)),
+            GetCatalogItemsRequest request => Read(shop.Catalog(request)),
+            GetStoreItemsRequest request => Read(shop.Store(request)),
+            GetUserInventoryRequest => Read(shop.Inventory(caller)),
 
-            BackendCall.UpdateUserTitleDisplayName =>
-                Write((UpdateUserTitleDisplayNameRequest request) => profiles.Rename(caller, request)),
-            BackendCall.UpdateAvatarUrl => Write((UpdateAvatarUrlRequest request) => profiles.SetAvatar(caller, request)),
-            BackendCall.UpdateUserData => Write((UpdateUserDataRequest request) => userData.Update(caller, request)),
-            BackendCall.UpdatePlayerStatistics =>
-                Write((UpdatePlayerStatisticsRequest request) => statistics.Update(caller, request), _ => new EmptyResult()),
-            BackendCall.PurchaseItem => Write((PurchaseItemRequest request) => shop.Purchase(caller, request)),
-            BackendCall.ConsumeItem => Write((ConsumeItemRequest request) => shop.Consume(caller, request)),
-            BackendCall.AddUserVirtualCurrency => Write(
-                (AddUserVirtualCurrencyRequest request) => wallets.Add(caller, request),
-                request => wallets.Held(caller, request.VirtualCurrency)),
-            BackendCall.SubtractUserVirtualCurrency => Write(
-                (SubtractUserVirtualCurrencyRequest request) => wallets.Subtract(caller, request),
-                request => wallets.Held(caller, request.VirtualCurrency)),
+            UpdateUserTitleDisplayNameRequest request => Write(() => profiles.Rename(caller, request)),
+            UpdateAvatarUrlRequest request => Write(() => profiles.SetAvatar(caller, request)),
+            UpdateUserDataRequest request => Write(() => userData.Update(caller, request)),
+            UpdatePlayerStatisticsRequest request => Write(() => statistics.Update(caller, request), () => new EmptyResult()),
+            PurchaseItemRequest request => Write(() => shop.Purchase(caller, request)),
+            ConsumeItemRequest request => Write(() => shop.Consume(caller, request)),
+            AddUserVirtualCurrencyRequest request => Write(
+                () => wallets.Add(caller, request), () => wallets.Held(caller, request.VirtualCurrency)),
+            SubtractUserVirtualCurrencyRequest request => Write(
+                () => wallets.Subtract(caller, request), () => wallets.Held(caller, request.VirtualCurrency)),
 
-            BackendCall.ExecuteCloudScript =>
-                throw new Refusal(PlayFabErrorCode.CloudScriptNotFound, "This backend has no cloud scripts."),
+            ExecuteCloudScriptRequest => throw new Refusal(PlayFabErrorCode.CloudScriptNotFound, "This backend has no cloud scripts."),
             _ => throw new UnreachableException(),
         };
 
-        BackendAnswer Read<TRequest, TResult>(Func<TRequest, TResult> serve) =>
-            BackendAnswer.Success(serve(Parse<TRequest>(envelope)));
+        static BackendAnswer Read<TResult>(TResult result) => BackendAnswer.Success(result);
 
         // Settled answers a change that the game said is settled, and whose receipt is forgotten, without applying it.
-        BackendAnswer Write<TRequest, TResult>(Func<TRequest, TResult> serve, Func<TRequest, TResult>? settled = null)
+        BackendAnswer Write<TResult>(Func<TResult> serve, Func<TResult>? settled = null) => receipts.Once(
+            caller,
+            prepared.Envelope,
+            () => BackendAnswer.Success(serve()),
+            settled is null ? null : () => BackendAnswer.Success(settled()));
+    }
+
+    static object Parse(BackendCall call, string json) => call switch
+    {
+        BackendCall.LoginWithAndroidDeviceID => Parse<LoginWithAndroidDeviceIDRequest>(json),
+        BackendCall.GetTime => Parse<GetTimeRequest>(json),
+        BackendCall.GetPlayerProfile => Parse<GetPlayerProfileRequest>(json),
+        BackendCall.UpdateUserTitleDisplayName => Parse<UpdateUserTitleDisplayNameRequest>(json),
+        BackendCall.UpdateAvatarUrl => Parse<UpdateAvatarUrlRequest>(json),
+        BackendCall.UpdateUserData => Parse<UpdateUserDataRequest>(json),
+        BackendCall.GetPlayerStatistics => Parse<GetPlayerStatisticsRequest>(json),
+        BackendCall.UpdatePlayerStatistics => Parse<UpdatePlayerStatisticsRequest>(json),
+        BackendCall.GetLeaderboard => Parse<GetLeaderboardRequest>(json),
+        BackendCall.GetLeaderboardAroundPlayer => Parse<GetLeaderboardAroundPlayerRequest>(json),
+        BackendCall.GetCatalogItems => Parse<GetCatalogItemsRequest>(json),
+        BackendCall.GetStoreItems => Parse<GetStoreItemsRequest>(json),
+        BackendCall.GetUserInventory => Parse<GetUserInventoryRequest>(json),
+        BackendCall.PurchaseItem => Parse<PurchaseItemRequest>(json),
+        BackendCall.ConsumeItem => Parse<ConsumeItemRequest>(json),
+        BackendCall.AddUserVirtualCurrency => Parse<AddUserVirtualCurrencyRequest>(json),
+        BackendCall.SubtractUserVirtualCurrency => Parse<SubtractUserVirtualCurrencyRequest>(json),
+        BackendCall.ExecuteCloudScript => Parse<ExecuteCloudScriptRequest>(json),
+        _ => throw new UnreachableException(),
+    };
+
+    /// <summary>What a request may ask of the store, whatever it holds: each list as long as the game could make it.</summary>
+    static void CheckBounds(object request)
+    {
+        switch (request)
         {
-            var request = Parse<TRequest>(envelope);
-            return receipts.Once(
-                caller,
-                envelope,
-                () => BackendAnswer.Success(serve(request)),
-                settled is null ? null : () => BackendAnswer.Success(settled(request)));
+            case LoginWithAndroidDeviceIDRequest login:
+                Refusal.Check(login.AndroidDeviceId.Length is >= 16 and <= 128, nameof(login.AndroidDeviceId), "has 16 to 128 characters");
+                break;
+            case UpdatePlayerStatisticsRequest update:
+                Statistics.Check(update);
+                break;
+            case GetPlayerStatisticsRequest get:
+                Statistics.Check(get);
+                break;
+            case UpdateUserDataRequest update:
+                UserData.Check(update);
+                break;
+            case GetLeaderboardRequest page:
+                Leaderboards.Check(page);
+                break;
+            case GetLeaderboardAroundPlayerRequest around:
+                Leaderboards.Check(around.StatisticName, around.MaxResultsCount);
+                break;
+            case UpdateUserTitleDisplayNameRequest rename:
+                DisplayNames.Check(rename.DisplayName);
+                break;
+            case UpdateAvatarUrlRequest avatar:
+                Profiles.Check(avatar);
+                break;
+            case ConsumeItemRequest consume:
+                Shop.Check(consume);
+                break;
         }
     }
 
@@ -170,8 +274,6 @@ public sealed class BackendCore : IDisposable
     LoginResult Login(LoginWithAndroidDeviceIDRequest request, string host, IPAddress? from)
     {
         var deviceId = request.AndroidDeviceId;
-        Refusal.Check(deviceId.Length is >= 16 and <= 128, nameof(request.AndroidDeviceId), "has 16 to 128 characters");
-
         var known = accounts.FindByDevice(deviceId);
         if (known is null && !request.CreateAccount)
             throw new Refusal(PlayFabErrorCode.AccountNotFound, "This device has no account.");
@@ -208,11 +310,12 @@ public sealed class BackendCore : IDisposable
         return data;
     }
 
-    static TRequest Parse<TRequest>(BackendEnvelope envelope)
+    static TRequest Parse<TRequest>(string json)
+        where TRequest : notnull
     {
         try
         {
-            return BackendJson.Read<TRequest>(envelope.Json);
+            return BackendJson.Read<TRequest>(json);
         }
         catch (JsonException error)
         {

@@ -8,7 +8,7 @@ namespace Plindo.Server.Backend;
 
 /// <summary>The HTTP shell of the backend: unwraps a request, and wraps the core's answer.</summary>
 /// <param name="callsPerSecond">What an account may call each second, after a burst of <see cref="BurstSeconds"/> of them.</param>
-sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvider time)
+sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvider time, ILogger log)
 {
     public const int MaxRequestBytes = 256 * 1024;
 
@@ -52,7 +52,7 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     /// <summary>What the requests hold.</summary>
     public BodyBudget Budget => budget;
 
-    /// <summary>The turns at the one writer.</summary>
+    /// <summary>The turns at the one writer, by address and then by account.</summary>
     public Turns Turns => turns;
 
     public async Task ServeAsync(HttpContext context)
@@ -61,8 +61,18 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         var holding = budget.Hold(context.Abort);
         try
         {
+            BackendAnswer answer;
+            try
+            {
+                answer = await AnswerAsync(context.Request, holding, progress);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException && !context.RequestAborted.IsCancellationRequested)
+            {
+                log.LogError("{Path} failed: {Reason}", context.Request.Path.Value, error.Message);
+                answer = BackendCore.Failed;
+            }
+
             // What was not read of a refused body is not read at all: the connection ends with the answer.
-            var answer = await AnswerAsync(context.Request, holding, progress);
             if (answer == Busy)
                 context.Response.Headers.Connection = "close";
 
@@ -80,6 +90,10 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
             // Another request took what this one needed: it is refused, and the process goes on.
             context.Abort();
         }
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The caller went away, or was cut off to make room: nobody is left to answer.
+        }
         finally
         {
             holding.Dispose();
@@ -95,15 +109,21 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         if (request.ContentLength > MaxRequestBytes)
             return TooLarge;
 
-        // Rationed before the body is read, so that a refusal costs next to nothing. A login has no account yet, nor has a
-        // stranger: theirs go by the address that they come from.
+        // Rationed before the body is read, and without the writer, so that a refusal costs next to nothing. A login has no
+        // account yet, nor has a stranger: theirs go by the address that they come from.
         var name = path[Prefix.Length..];
         var authorization = request.Headers.Authorization.ToString();
         var ticket = authorization.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase) ? authorization[Bearer.Length..] : null;
         var from = request.HttpContext.Connection.RemoteIpAddress;
+        var address = AddressOf(from);
         var caller = core.CallerOf(name, ticket);
-        if (!(caller is null ? logins.Take(AddressOf(from)) : accounts.Take(caller)))
+        if (!(caller.Account is { } account ? accounts.Take(account) : logins.Take(address)))
             return Busy;
+        if (caller.Refused is { } refused)
+        {
+            request.HttpContext.Response.Headers.Connection = "close";
+            return refused;
+        }
 
         string? json;
         using (var deadline = new CancellationTokenSource(BodyTime, time))
@@ -115,27 +135,38 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
             }
             catch (OperationCanceledException) when (deadline.IsCancellationRequested)
             {
+                // Not heard whole is not answered: the game sends it again under its key.
                 request.HttpContext.Abort();
-                return BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request did not come whole in time."));
+                return Busy;
             }
             catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
                 return TooLarge;
             }
-            catch (Exception error) when (error is BadHttpRequestException or DecoderFallbackException)
+            catch (DecoderFallbackException)
             {
                 return BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request is not whole UTF-8 text."));
             }
+            catch (BadHttpRequestException)
+            {
+                // A body slower than the least rate, or cut short: what came was not the call, which the game sends again.
+                return Busy;
+            }
         }
 
-        if (json is null || turns.TryWait(caller ?? AddressOf(from), request.HttpContext.RequestAborted) is not { } waiting)
+        if (json is null)
+            return Busy;
+
+        var call = core.Prepare(new(name, ticket, request.Headers[BackendEnvelope.IdempotencyHeader], json));
+        if (call.Refused is { } beyond)
+            return beyond;
+        if (turns.TryWait(address, caller.Account ?? "", request.HttpContext.RequestAborted) is not { } waiting)
             return Busy;
 
         holding.Arrived();
         progress?.Arrived();
-        var call = new BackendEnvelope(name, ticket, request.Headers[BackendEnvelope.IdempotencyHeader], json);
         using (await waiting)
-            return core.Handle(call, request.Host.Host.Trim('[', ']'), from);
+            return core.Serve(call, request.Host.Host.Trim('[', ']'), from);
     }
 
     static BackendAnswer TooLarge =>

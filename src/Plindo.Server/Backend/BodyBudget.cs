@@ -2,8 +2,9 @@ namespace Plindo.Server.Backend;
 
 /// <summary>
 /// Counts what the backend's requests hold of the heap: a body as it comes, until its answer has gone. Beyond the budget,
-/// the requests that have gone longest without a byte, among those whose body is still coming or whose answer is on its
-/// way, give way to a newcomer; when none may, the newcomer is refused. It may be asked from any thread.
+/// the requests that have gone longest without a byte, among those that hold something and whose body is still coming or
+/// whose answer is on its way, give way to a newcomer; when none may, the newcomer is refused. A request that has ended is
+/// never cut off, so neither is the next one on its connection. It may be asked from any thread.
 /// </summary>
 sealed class BodyBudget(long bytes, TimeProvider time)
 {
@@ -43,7 +44,8 @@ sealed class BodyBudget(long bytes, TimeProvider time)
                 return false;
 
             var freed = 0L;
-            foreach (var slowest in yielding.Where(other => other != holding).OrderBy(other => other.LastHeard))
+            // One that holds nothing, as every request does before its first read, frees nothing by giving way.
+            foreach (var slowest in yielding.Where(other => other != holding && other.Size > 0).OrderBy(other => other.LastHeard))
             {
                 if (held - freed + more <= bytes)
                     break;
@@ -61,20 +63,21 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         }
 
         foreach (var slowest in stalled)
-            slowest.GiveWay();
+            slowest.Cut();
         return true;
     }
 
     /// <summary>One request's share, let go when disposed.</summary>
     public sealed class Holding(BodyBudget budget, Action giveWay, long since) : IDisposable
     {
+        readonly Lock ending = new();
+        bool ended;
+
         public long Size { get; internal set; }
 
         internal long LastHeard { get; private set; } = since;
 
         internal bool IsGone { get; private set; }
-
-        internal Action GiveWay => giveWay;
 
         /// <returns>Whether there is room for <paramref name="more"/>; if not, nothing is taken.</returns>
         public bool TryGrow(long more) => more <= 0 || budget.TryGrow(this, more);
@@ -111,10 +114,23 @@ sealed class BodyBudget(long bytes, TimeProvider time)
             }
         }
 
+        /// <summary>The request has ended: from now on nothing may cut it off, since its connection may carry the next.</summary>
         public void Dispose()
         {
+            lock (ending)
+                ended = true;
             lock (budget.counting)
                 Drop();
+        }
+
+        /// <summary>Makes the request give way, unless it has ended since it was chosen.</summary>
+        internal void Cut()
+        {
+            lock (ending)
+            {
+                if (!ended)
+                    giveWay();
+            }
         }
 
         internal void Drop()

@@ -1,25 +1,27 @@
 namespace Plindo.Server.Backend;
 
 /// <summary>
-/// Lets in one call at a time, taking turns by caller: an account's calls wait behind each other, never in front of another
-/// account's, and each caller that waits has one turn a round, however many calls it sends. It may be asked from any thread.
+/// Lets in one call at a time, taking turns by address and then by account, as the rooms take packets: each address that
+/// waits has one turn a round, which goes round the accounts calling from it, and an account's calls wait behind each
+/// other. So a crowd of accounts from a few addresses shares those addresses' turns, and a player on an address of its own
+/// waits for at most one call of each other address. It may be asked from any thread.
 /// </summary>
-/// <param name="maxWaiting">The calls of one caller that may wait at once, holding their bodies.</param>
+/// <param name="maxWaiting">The calls of one account that may wait at once, holding their bodies.</param>
 sealed class Turns(int maxWaiting)
 {
     /// <summary>A game sends a few calls together at its login, and each again every 2 s while the backend is slow.</summary>
     public const int MaxWaiting = 16;
 
     readonly Lock holding = new();
-    readonly Dictionary<string, Queue<TaskCompletionSource<Turn>>> waiting = [];
+    readonly Dictionary<string, Home> homes = [];
 
-    /// <summary>The callers with calls waiting, in the order of their turns.</summary>
-    readonly Queue<string> round = [];
+    /// <summary>The addresses with calls waiting, in the order of their turns.</summary>
+    readonly Queue<Home> round = [];
     bool taken;
 
-    /// <summary>Waits for the caller's turn, which is over when the returned turn is disposed.</summary>
-    /// <returns>Null if the caller already has as many calls waiting as it may.</returns>
-    public Task<Turn>? TryWait(string caller, CancellationToken aborted)
+    /// <summary>Waits for the turn of <paramref name="account"/> on <paramref name="address"/>; disposing the turn ends it.</summary>
+    /// <returns>Null if the account already has as many calls waiting as it may.</returns>
+    public Task<Turn>? TryWait(string address, string account, CancellationToken aborted)
     {
         lock (holding)
         {
@@ -29,22 +31,14 @@ sealed class Turns(int maxWaiting)
                 return Task.FromResult(new Turn(this));
             }
 
-            if (!waiting.TryGetValue(caller, out var queue))
+            if (!homes.TryGetValue(address, out var home))
             {
-                waiting[caller] = queue = new();
-                round.Enqueue(caller);
-            }
-            else if (queue.Count >= maxWaiting && !queue.Any(given => given.Task.IsCanceled))
-            {
-                return null;
-            }
-            else if (queue.Count >= maxWaiting)
-            {
-                waiting[caller] = queue = new(queue.Where(given => !given.Task.IsCanceled));
+                homes[address] = home = new(address);
+                round.Enqueue(home);
             }
 
-            var turn = new TaskCompletionSource<Turn>(TaskCreationOptions.RunContinuationsAsynchronously);
-            queue.Enqueue(turn);
+            if (home.TryQueue(account, maxWaiting) is not { } turn)
+                return null;
             if (!aborted.CanBeCanceled)
                 return turn.Task;
 
@@ -54,25 +48,69 @@ sealed class Turns(int maxWaiting)
         }
     }
 
-    /// <summary>Hands the turn to the next caller in the round, skipping calls that were given up meanwhile.</summary>
+    /// <summary>Hands the turn to the next address in the round, skipping calls that were given up meanwhile.</summary>
     void Pass()
     {
         lock (holding)
         {
-            while (round.TryDequeue(out var caller))
+            while (round.TryDequeue(out var home))
             {
-                var queue = waiting[caller];
-                var next = queue.Dequeue();
-                if (queue.Count > 0)
-                    round.Enqueue(caller);
+                var next = home.Next();
+                if (home.IsEmpty)
+                    homes.Remove(home.Address);
                 else
-                    waiting.Remove(caller);
+                    round.Enqueue(home);
 
                 if (next.TrySetResult(new Turn(this)))
                     return;
             }
 
             taken = false;
+        }
+    }
+
+    /// <summary>The calls waiting from one address, whose turns go round its accounts.</summary>
+    sealed class Home(string address)
+    {
+        readonly Dictionary<string, Queue<TaskCompletionSource<Turn>>> waiting = [];
+        readonly Queue<string> round = [];
+
+        public string Address => address;
+
+        public bool IsEmpty => round.Count == 0;
+
+        public TaskCompletionSource<Turn>? TryQueue(string account, int maxWaiting)
+        {
+            if (!waiting.TryGetValue(account, out var queue))
+            {
+                waiting[account] = queue = new();
+                round.Enqueue(account);
+            }
+            else if (queue.Count >= maxWaiting && !queue.Any(given => given.Task.IsCanceled))
+            {
+                return null;
+            }
+            else if (queue.Count >= maxWaiting)
+            {
+                waiting[account] = queue = new(queue.Where(given => !given.Task.IsCanceled));
+            }
+
+            var turn = new TaskCompletionSource<Turn>(TaskCreationOptions.RunContinuationsAsynchronously);
+            queue.Enqueue(turn);
+            return turn;
+        }
+
+        /// <summary>The next call of the next account in this address's round.</summary>
+        public TaskCompletionSource<Turn> Next()
+        {
+            var account = round.Dequeue();
+            var queue = waiting[account];
+            var next = queue.Dequeue();
+            if (queue.Count > 0)
+                round.Enqueue(account);
+            else
+                waiting.Remove(account);
+            return next;
         }
     }
 

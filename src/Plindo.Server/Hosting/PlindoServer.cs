@@ -81,7 +81,8 @@ public sealed class PlindoServer : IAsyncDisposable
         builder.Services
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2))
             .AddSingleton<IHostLifetime, OwnedLifetime>()
-            .AddSingleton(services => new BackendEndpoint(services.GetRequiredService<BackendCore>(), settings.CallsPerSecond, time))
+            .AddSingleton(services => new BackendEndpoint(
+                services.GetRequiredService<BackendCore>(), settings.CallsPerSecond, time, services.GetRequiredService<ILogger<BackendEndpoint>>()))
             .AddSingleton(services =>
                 new RoomHost(settings.Rooms, time, new Random(random.Next()), services.GetRequiredService<ILogger<RoomServer>>()))
             .AddSingleton(services =>

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend;
+using Plindo.Server.Backend.Calls;
 using Plindo.Server.Hosting;
 using Plindo.Server.Tests.Backend;
 
@@ -29,33 +31,36 @@ public sealed class BackendTurnTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Each_caller_that_waits_has_one_turn_a_round_and_a_call_given_up_is_passed_over()
+    public async Task Each_address_that_waits_has_one_turn_a_round_which_goes_round_its_accounts()
     {
         var turns = new Turns(maxWaiting: 3);
-        var served = new List<string>();
         using var givenUp = new CancellationTokenSource();
-        var first = turns.TryWait("hoarder", default)!;
-        var waiting = new List<(string, Task<Turns.Turn>?)>
-        {
-            ("hoarder 1", turns.TryWait("hoarder", default)), ("hoarder 2", turns.TryWait("hoarder", givenUp.Token)),
-            ("hoarder 3", turns.TryWait("hoarder", default)), ("player", turns.TryWait("player", default)),
-            ("hoarder 4", turns.TryWait("hoarder", default)), ("other", turns.TryWait("other", default)),
-        };
+        var first = turns.TryWait("crowd", "a", default)!;
+        (string Address, string Account, CancellationToken Aborted)[] calls =
+        [
+            ("crowd", "a", default), ("crowd", "a", givenUp.Token), ("crowd", "a", default), ("crowd", "b", default),
+            ("crowd", "c", default), ("home", "player", default), ("crowd", "a", default), ("other", "d", default),
+            ("crowd", "b", default),
+        ];
+        var waiting = calls.Select((call, index) => (Name: $"{call.Account}{index}", Turn: turns.TryWait(call.Address, call.Account, call.Aborted)))
+            .ToList();
 
-        // The hoarder may have three waiting; one that is given up leaves room.
-        Assert.Null(waiting[4].Item2);
+        // An account may have three waiting; one that is given up leaves room, and is passed over.
+        Assert.Null(waiting[6].Turn);
         givenUp.Cancel();
-        waiting[4] = ("hoarder 4", turns.TryWait("hoarder", default));
+        waiting[6] = ("a6", turns.TryWait("crowd", "a", default));
 
         (await first).Dispose();
-        while (waiting.FirstOrDefault(call => call.Item2 is { IsCompletedSuccessfully: true }) is ({ } name, { } turn))
+        var served = new List<string>();
+        while (waiting.FirstOrDefault(call => call.Turn is { IsCompletedSuccessfully: true }) is ({ } name, { } turn))
         {
             served.Add(name);
-            waiting.RemoveAll(call => call.Item1 == name);
+            waiting.RemoveAll(call => call.Name == name);
             (await turn).Dispose();
         }
 
-        Assert.Equal(["hoarder 1", "player", "other", "hoarder 3", "hoarder 4"], served);
+        // The player and the other address wait for one call of the crowd at most, however many accounts it has.
+        Assert.Equal(["a0", "player5", "d7", "b3", "c4", "a2", "b8", "a6"], served);
     }
 
     [Fact]
@@ -118,6 +123,84 @@ public sealed class BackendTurnTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Room_is_made_only_from_requests_that_hold_something_and_never_from_one_that_has_ended()
+    {
+        var budget = new BodyBudget(100, time);
+        var gaveWay = new List<string>();
+        var waiting = Hold("waiting");
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(Hold("stalled").TryGrow(100));
+        Assert.True(Hold("newcomer").TryGrow(10));
+        Assert.Equal(["stalled"], gaveWay);
+
+        // Both are chosen to give way, and the second's request ends as the first is cut off: its connection may already
+        // carry the next request, which must not be cut off in its place.
+        budget = new BodyBudget(100, time);
+        gaveWay.Clear();
+        BodyBudget.Holding second = null!;
+        var first = budget.Hold(() =>
+        {
+            gaveWay.Add("first");
+            second.Dispose();
+        });
+        Assert.True(first.TryGrow(50));
+        time.Advance(TimeSpan.FromSeconds(1));
+        second = Hold("second");
+        Assert.True(second.TryGrow(50));
+        Assert.True(Hold("newcomer").TryGrow(100));
+        Assert.Equal(["first"], gaveWay);
+        Assert.Equal(100, budget.Held);
+        waiting.Dispose();
+
+        BodyBudget.Holding Hold(string name) => budget.Hold(() => gaveWay.Add(name));
+    }
+
+    [Fact]
+    public async Task While_another_transaction_holds_the_writer_a_call_beyond_its_ration_or_its_bounds_or_a_made_up_ticket_is_refused_at_once()
+    {
+        var (hoarder, player) = (await NewPlayerAsync(From(2)), await NewPlayerAsync(From(3)));
+        for (var call = 0; call < CallsPerSecond * BackendEndpoint.BurstSeconds; call++)
+            Assert.True((await hoarder.Send(new GetTimeRequest())).IsSuccess);
+
+        using var other = new SqliteConnection($"Data Source={Path.Combine(data.FullName, BackendCore.DatabaseName)};Pooling=false");
+        other.Open();
+        using (var begin = new SqliteCommand("BEGIN IMMEDIATE", other))
+            begin.ExecuteNonQuery();
+        var held = player.Send(new AddUserVirtualCurrencyRequest("IC", 1));
+
+        var stranger = new Caller(() => server.BackendUrl, "made up") { From = From(4) };
+        var tooLong = Enumerable.Range(0, Statistics.MaxPerUpdate + 1).Select(number => new StatisticUpdate($"S{number}", 1)).ToList();
+        (Caller Caller, object Request, int Status, PlayFabErrorCode Error)[] calls =
+        [
+            (hoarder, new GetTimeRequest(), 503, PlayFabErrorCode.ServiceUnavailable),
+            (stranger, new GetTimeRequest(), 401, PlayFabErrorCode.NotAuthenticated),
+            (stranger, new AddUserVirtualCurrencyRequest("IC", 1), 401, PlayFabErrorCode.NotAuthenticated),
+            (player, new UpdatePlayerStatisticsRequest(tooLong), 400, PlayFabErrorCode.LimitExceeded),
+            (player, new UpdatePlayerStatisticsRequest([new("Rating", 0), new("Rating", 0)]), 400, PlayFabErrorCode.InvalidRequest),
+            (player, new GetPlayerStatisticsRequest([.. Enumerable.Range(0, 65).Select(number => $"S{number}")]), 400,
+                PlayFabErrorCode.LimitExceeded),
+            (player, new UpdateUserDataRequest(Enumerable.Range(0, 65).ToDictionary(key => $"K{key}", _ => "v")), 400,
+                PlayFabErrorCode.LimitExceeded),
+            (player, new UpdateUserDataRequest(new() { ["A"] = new('a', 50_000), ["B"] = new('b', 50_000), ["C"] = new('c', 50_000) }), 400,
+                PlayFabErrorCode.LimitExceeded),
+            (player, new GetLeaderboardRequest("Rating", MaxResultsCount: 101), 400, PlayFabErrorCode.InvalidRequest),
+            (player, new GetLeaderboardAroundPlayerRequest("Coins"), 400, PlayFabErrorCode.InvalidRequest),
+            (player, new ConsumeItemRequest("item", ConsumeCount: 2), 400, PlayFabErrorCode.InvalidRequest),
+        ];
+
+        // Should any wait for the writer, it would wait for as long as the other transaction lasts.
+        var answers = await Task.WhenAll(calls.Select(call => call.Caller.Send(call.Request))).WaitAsync(TimeSpan.FromSeconds(20));
+        foreach (var ((_, request, status, error), answer) in calls.Zip(answers))
+            Assert.Equal((request, status, error), (request, answer.Status, BackendJson.Read<PlayFabError>(answer.Json).Error));
+        Assert.False(held.IsCompleted);
+
+        using (var commit = new SqliteCommand("COMMIT", other))
+            commit.ExecuteNonQuery();
+        Assert.True((await held).IsSuccess);
+        Assert.Equal(501, CoinsOf(player));
+    }
+
+    [Fact]
     public async Task A_body_must_come_whole_within_its_time_however_fast_it_began()
     {
         var player = await NewPlayerAsync();
@@ -173,13 +256,13 @@ public sealed class BackendTurnTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task An_accounts_calls_wait_behind_each_other_and_never_in_front_of_another_accounts()
+    public async Task An_accounts_calls_wait_behind_each_other_and_never_in_front_of_those_of_another_address()
     {
-        var (hoarder, player) = (await NewPlayerAsync(), await NewPlayerAsync());
+        var (hoarder, player) = (await NewPlayerAsync(From(2)), await NewPlayerAsync(From(3)));
 
         // The writer is busy, as with a long call. Each account sends one call more than may wait, which is refused at
         // once: the others are all waiting.
-        var writer = await server.Endpoint.Turns.TryWait("writer", default)!;
+        var writer = await server.Endpoint.Turns.TryWait("writer", "writer", default)!;
         var sent = new List<Task<BackendAnswer>>();
         foreach (var caller in new[] { hoarder, player })
         {
@@ -190,7 +273,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         }
 
         // The next turn of the writer comes after one call of each.
-        var again = server.Endpoint.Turns.TryWait("writer", default)!;
+        var again = server.Endpoint.Turns.TryWait("writer", "writer", default)!;
         writer.Dispose();
         using (await again)
             Assert.Equal((501, 501), (CoinsOf(hoarder), CoinsOf(player)));
@@ -224,12 +307,15 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
     }
 
-    async Task<Caller> NewPlayerAsync()
+    /// <param name="from">Where its calls come from after the login, if not 127.0.0.1.</param>
+    async Task<Caller> NewPlayerAsync(IPAddress? from = null)
     {
-        var login = await new Caller(() => server.BackendUrl, null) { From = IPAddress.Parse("127.0.0.2") }
+        var login = await new Caller(() => server.BackendUrl, null) { From = From(2) }
             .Get<LoginResult>(new LoginWithAndroidDeviceIDRequest(Guid.NewGuid().ToString(), CreateAccount: true));
-        return new Caller(() => server.BackendUrl, login.SessionTicket) { Id = login.PlayFabId };
+        return new Caller(() => server.BackendUrl, login.SessionTicket) { Id = login.PlayFabId, From = from };
     }
+
+    static IPAddress From(int host) => new([127, 0, 0, (byte)host]);
 
     /// <summary>
     /// Sends a call's headers, waits until the backend begins to read its body, which it has counted the first step of and

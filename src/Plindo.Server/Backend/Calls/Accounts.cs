@@ -44,6 +44,11 @@ sealed class Accounts(Database database, Random random)
     }
 
     public string Authenticate(string? ticket) =>
-        database.Text("SELECT account FROM sessions WHERE ticket_hash = ?1", Secrets.Hash(ticket ?? ""))
-        ?? throw new Refusal(PlayFabErrorCode.NotAuthenticated, "The session ticket is missing or wrong.");
+        HolderOf(database, ticket ?? "") ?? throw new Refusal(PlayFabErrorCode.NotAuthenticated, NotAuthenticated);
+
+    public const string NotAuthenticated = "The session ticket is missing or wrong.";
+
+    /// <summary>The account whose session <paramref name="ticket"/> is, as <paramref name="store"/> sees it; null for none.</summary>
+    public static string? HolderOf(Database store, string ticket) =>
+        store.Text("SELECT account FROM sessions WHERE ticket_hash = ?1", Secrets.Hash(ticket));
 }

@@ -18,8 +18,6 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
     public GetLeaderboardResult Page(string caller, GetLeaderboardRequest request)
     {
         var (name, start, count, constraints) = request;
-        CheckBoard(name, count);
-        Refusal.Check(start >= 0, nameof(request.StartPosition), "is not negative");
 
         // The value that the page starts in, and how many players stand above it.
         var period = statistics.CurrentPeriod(name);
@@ -41,7 +39,6 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
     public GetLeaderboardAroundPlayerResult Around(string caller, GetLeaderboardAroundPlayerRequest request)
     {
         var (name, named, count, constraints) = request;
-        CheckBoard(name, count);
         var player = accounts.Named(named, caller);
 
         // One who has no value is not on the board, and so has no place to be shown around.
@@ -69,7 +66,14 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
         List<Score> Neighbours(string sql) => database.Rows(sql, Score.Read, [.. place, count - 1]);
     }
 
-    static void CheckBoard(string name, int count)
+    public static void Check(GetLeaderboardRequest request)
+    {
+        Check(request.StatisticName, request.MaxResultsCount);
+        Refusal.Check(request.StartPosition >= 0, nameof(request.StartPosition), "is not negative");
+    }
+
+    /// <summary>A page is of one board, and of at most 100 places: the game shows ten at a time.</summary>
+    public static void Check(string name, int count)
     {
         Refusal.Check(Statistics.IsRanked(name), nameof(GetLeaderboardRequest.StatisticName), "is one of the ratings");
         Refusal.Check(count is >= 1 and <= 100, nameof(GetLeaderboardRequest.MaxResultsCount), "is from 1 to 100");

@@ -38,9 +38,11 @@ sealed class Profiles(Database database, Statistics statistics)
         return new(name);
     }
 
+    public static void Check(UpdateAvatarUrlRequest request) =>
+        Refusal.Check(request.ImageUrl.Length <= 256, nameof(request.ImageUrl), "has at most 256 characters");
+
     public EmptyResult SetAvatar(string account, UpdateAvatarUrlRequest request)
     {
-        Refusal.Check(request.ImageUrl.Length <= 256, nameof(request.ImageUrl), "has at most 256 characters");
         database.Execute("UPDATE accounts SET avatar_url = ?1 WHERE id = ?2", request.ImageUrl, account);
         return new();
     }

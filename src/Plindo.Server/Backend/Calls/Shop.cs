@@ -55,9 +55,11 @@ sealed class Shop(Database database, TitleContent title, Wallets wallets, Random
         return new(itemId, id);
     }
 
+    public static void Check(ConsumeItemRequest request) =>
+        Refusal.Check(request.ConsumeCount == 1, nameof(request.ConsumeCount), "is 1, since an item has one use");
+
     public ConsumeItemResult Consume(string account, ConsumeItemRequest request)
     {
-        Refusal.Check(request.ConsumeCount == 1, nameof(request.ConsumeCount), "is 1, since an item has one use");
         var consumed = database.Execute(
             "DELETE FROM items WHERE id = ?1 AND account = ?2 AND item = coalesce(?3, item)",
             request.ItemInstanceId, account, request.ItemId);

@@ -9,7 +9,10 @@ sealed class Statistics(Database database, TimeProvider time)
     const string Rating = "Rating";
     const string WeeklyRating = "WeeklyRating";
     const string SeasonalRating = "SeasonalRating";
-    const int MaxPerAccount = 64;
+    public const int MaxPerAccount = 64;
+
+    /// <summary>The statistics that one update may name: the game sends four at most, after a match.</summary>
+    public const int MaxPerUpdate = 16;
 
     /// <summary>The ratings, which alone are ranked, and which alone other players see.</summary>
     public static bool IsRanked(string name) => name is Rating or WeeklyRating or SeasonalRating;
@@ -44,21 +47,37 @@ sealed class Statistics(Database database, TimeProvider time)
     public int? CurrentValue(string account, string name) => database.Number(
         "SELECT value FROM statistics WHERE account = ?1 AND name = ?2 AND period = ?3", account, name, CurrentPeriod(name));
 
-    public EmptyResult Update(string account, UpdatePlayerStatisticsRequest request)
+    /// <summary>What an update may hold, whoever sends it: a few statistics, each named once.</summary>
+    public static void Check(UpdatePlayerStatisticsRequest request)
     {
+        if (request.Statistics.Count > MaxPerUpdate)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An update names at most {MaxPerUpdate} statistics.");
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var update in request.Statistics)
         {
             Refusal.Check(update is { StatisticName.Length: > 0 and <= 64 }, nameof(request.Statistics), "have short names");
-            var (name, value) = update;
-            if (IsRanked(name))
-                value = int.CreateSaturating((long)(CurrentValue(account, name) ?? 0) + value);
-
-            Write(account, name, value);
+            Refusal.Check(names.Add(update.StatisticName), nameof(request.Statistics), "name each statistic once");
         }
+    }
 
-        return database.Number("SELECT count(*) FROM statistics WHERE account = ?1", account) > MaxPerAccount
-            ? throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics.")
-            : new();
+    /// <summary>A question about more statistics than an account may hold asks for nothing more.</summary>
+    public static void Check(GetPlayerStatisticsRequest request)
+    {
+        if (request.StatisticNames is { Count: > MaxPerAccount })
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics to ask for.");
+    }
+
+    /// <summary>Checked whole before anything is written.</summary>
+    public EmptyResult Update(string account, UpdatePlayerStatisticsRequest request)
+    {
+        var held = database.Rows("SELECT name FROM statistics WHERE account = ?1", row => row.GetString(0), account).ToHashSet();
+        if (held.Union(request.Statistics.Select(update => update.StatisticName)).Count() > MaxPerAccount)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics.");
+
+        foreach (var (name, sent) in request.Statistics)
+            Write(account, name, IsRanked(name) ? int.CreateSaturating((long)(CurrentValue(account, name) ?? 0) + sent) : sent);
+        return new();
     }
 
     public void Write(string account, string name, int value) => database.Execute(

@@ -18,23 +18,25 @@ sealed class UserData(Database database, TimeProvider time)
     /// <summary>The bytes that an account's keys and values may take together, so that its login stays small too.</summary>
     public const int MaxAccountBytes = 128 * 1024;
 
+    static readonly string TooManyBytes = $"An account's keys and values hold at most {MaxAccountBytes} bytes.";
+
     public Dictionary<string, UserDataRecord> Read(string account) => database.Rows(
         "SELECT key, value, updated, permission FROM user_data WHERE account = ?1",
         row => (row.GetString(0), new UserDataRecord(
             row.GetString(1), DateTime.UnixEpoch.AddSeconds(row.GetInt64(2)), (UserDataPermission)row.GetInt32(3))),
         account).ToDictionary();
 
-    /// <summary>A client's own write, which may not touch the operator's keys. All is checked before anything is written.</summary>
-    public EmptyResult Update(string account, UpdateUserDataRequest request)
+    /// <summary>
+    /// What a write may hold, whoever sends it: no more keys and bytes than an account may keep, none of the operator's. The
+    /// store is not asked.
+    /// </summary>
+    public static void Check(UpdateUserDataRequest request)
     {
         Refusal.Check(Enum.IsDefined(request.Permission), nameof(request.Permission), "is Private or Public");
         if (request.Data.Count > MaxKeys)
             throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
 
-        var sizes = database.Rows(
-            "SELECT key, length(CAST(key AS BLOB)) + length(CAST(value AS BLOB)) FROM user_data WHERE account = ?1",
-            row => (row.GetString(0), row.GetInt64(1)),
-            account).ToDictionary();
+        var total = 0L;
         foreach (var (key, value) in request.Data)
         {
             Refusal.Check(key.Length is > 0 and <= 64 && value is not null, nameof(request.Data), "holds texts under short keys");
@@ -44,13 +46,27 @@ sealed class UserData(Database database, TimeProvider time)
             var bytes = Encoding.UTF8.GetByteCount(value);
             if (bytes > MaxValueBytes)
                 throw new Refusal(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
-            sizes[key] = Encoding.UTF8.GetByteCount(key) + bytes;
+            total += Encoding.UTF8.GetByteCount(key) + bytes;
         }
+
+        if (total > MaxAccountBytes)
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, TooManyBytes);
+    }
+
+    /// <summary>A client's own write, checked by <see cref="Check"/> and then against what the account holds.</summary>
+    public EmptyResult Update(string account, UpdateUserDataRequest request)
+    {
+        var sizes = database.Rows(
+            "SELECT key, length(CAST(key AS BLOB)) + length(CAST(value AS BLOB)) FROM user_data WHERE account = ?1",
+            row => (row.GetString(0), row.GetInt64(1)),
+            account).ToDictionary();
+        foreach (var (key, value) in request.Data)
+            sizes[key] = Encoding.UTF8.GetByteCount(key) + Encoding.UTF8.GetByteCount(value);
 
         if (sizes.Count > MaxKeys)
             throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
         if (sizes.Values.Sum() > MaxAccountBytes)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account's keys and values hold at most {MaxAccountBytes} bytes.");
+            throw new Refusal(PlayFabErrorCode.LimitExceeded, TooManyBytes);
 
         foreach (var (key, value) in request.Data)
             Write(account, key, value, request.Permission);

@@ -13,28 +13,39 @@ sealed class Database : IDisposable
     readonly Lock gate = new();
     readonly Dictionary<string, SqliteCommand> statements = [];
     readonly SqliteConnection connection;
+    readonly string path;
+
+    enum Role { Store, Draft, Reader }
 
     /// <exception cref="InvalidDataException">
     /// The file is damaged, is not a store of this server, or was written by a newer one. A refused file is left as it was.
     /// </exception>
     public Database(string path)
-        : this(path, isNew: false)
+        : this(path, Role.Store)
     {
     }
 
-    Database(string path, bool isNew)
+    Database(string path, Role role)
     {
-        if (!isNew && !File.Exists(path))
+        this.path = path;
+        if (role == Role.Store && !File.Exists(path))
             MakeEmpty(path);
 
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        if (role == Role.Reader)
+        {
+            connection.Open();
+            Execute("PRAGMA query_only = ON");
+            return;
+        }
+
         try
         {
             connection.Open();
 
             // Up to 32 MB of pages, taken as needed: a leaderboard's index outgrows the default of 2.
             Execute("PRAGMA cache_size = -32768");
-            if (!isNew)
+            if (role == Role.Store)
                 Check();
 
             // FULL syncs the log at every commit, so what was answered also survives a power cut.
@@ -58,6 +69,19 @@ sealed class Database : IDisposable
     {
         lock (gate)
             return Atomically("BEGIN IMMEDIATE", work, "COMMIT", "ROLLBACK");
+    }
+
+    /// <summary>
+    /// A second connection to the same store, for the lookups that must not wait for the writer: it sees what was last
+    /// committed, also while a transaction is open, and writes nothing.
+    /// </summary>
+    public Database OpenReader() => new(path, Role.Reader);
+
+    /// <summary>Runs <paramref name="work"/>, which only reads, outside any transaction but that of its one statement.</summary>
+    public T Read<T>(Func<T> work)
+    {
+        lock (gate)
+            return work();
     }
 
     public void Transact(Action work) => Transact(() =>
@@ -128,7 +152,7 @@ sealed class Database : IDisposable
         foreach (var leftover in new[] { draft, draft + "-wal", draft + "-shm" })
             File.Delete(leftover);
 
-        using (new Database(draft, isNew: true))
+        using (new Database(draft, Role.Draft))
         {
         }
 
