@@ -74,6 +74,7 @@ static class FloodRun
         ["costly-calls"] = CostlyCalls.Scenario,
         ["account-hoarder"] = AccountHoarder.Scenario,
         ["costly-crowd"] = CostlyCrowd.Scenario,
+        ["held-writer"] = HeldWriter.Scenario,
     };
 
     public static async Task<int> RunAsync(string[] args)
