@@ -73,6 +73,8 @@ static class FloodRun
         ["stalled-bodies"] = StalledBodies.Scenario,
         ["costly-calls"] = CostlyCalls.Scenario,
         ["account-hoarder"] = AccountHoarder.Scenario,
+        ["costly-crowd"] = CostlyCrowd.Scenario,
+        ["held-writer"] = HeldWriter.Scenario,
     };
 
     public static async Task<int> RunAsync(string[] args)
