@@ -58,7 +58,7 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     public async Task ServeAsync(HttpContext context)
     {
         var progress = context.Features.Get<ICallProgress>();
-        var holding = budget.Hold(context.Abort);
+        var holding = budget.Hold(AddressOf(context.Connection.RemoteIpAddress), context.Abort);
         try
         {
             BackendAnswer answer;
@@ -160,12 +160,26 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         var call = core.Prepare(new(name, ticket, request.Headers[BackendEnvelope.IdempotencyHeader], json));
         if (call.Refused is { } beyond)
             return beyond;
-        if (turns.TryWait(address, caller.Account ?? "", request.HttpContext.RequestAborted) is not { } waiting)
+        // A call that waits may be sent back to make room for another address's, which it takes for a busy backend.
+        var aborted = request.HttpContext.RequestAborted;
+        using var sendBack = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        if (turns.TryWait(address, caller.Account ?? "", sendBack.Token) is not { } waiting)
             return Busy;
 
-        holding.Arrived();
+        holding.Waiting(sendBack.Cancel);
         progress?.Arrived();
-        using (await waiting)
+        Turns.Turn turn;
+        try
+        {
+            turn = await waiting;
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            return Busy;
+        }
+
+        holding.Serving();
+        using (turn)
             return core.Serve(call, request.Host.Host.Trim('[', ']'), from);
     }
 

@@ -3,8 +3,11 @@ namespace Plindo.Server.Backend;
 /// <summary>
 /// Counts what the backend's requests hold of the heap: a body as it comes, until its answer has gone. Beyond the budget,
 /// the requests that have gone longest without a byte, among those that hold something and whose body is still coming or
-/// whose answer is on its way, give way to a newcomer; when none may, the newcomer is refused. A request that has ended is
-/// never cut off, so neither is the next one on its connection. It may be asked from any thread.
+/// whose answer is on its way, give way to a newcomer. Should that not be room enough, the calls that wait for their turn
+/// at the writer from the address that holds the most are sent back as busy, as long as it holds more than the newcomer's
+/// would, so that a crowd on a few addresses cannot fill the budget with calls that wait and keep everyone else out. When
+/// none may give way, the newcomer is refused. A request that has ended is never cut off or sent back, so neither is the
+/// next one on its connection. It may be asked from any thread.
 /// </summary>
 sealed class BodyBudget(long bytes, TimeProvider time)
 {
@@ -13,6 +16,11 @@ sealed class BodyBudget(long bytes, TimeProvider time)
 
     /// <summary>Those that may give way; a call that has arrived whole and waits for its answer may not.</summary>
     readonly HashSet<Holding> yielding = [];
+
+    /// <summary>Calls that have arrived whole and wait for their turn, which may be sent back.</summary>
+    readonly HashSet<Holding> waiting = [];
+
+    readonly Dictionary<string, long> heldFrom = [];
     long held;
 
     /// <summary>What all the requests hold together.</summary>
@@ -25,10 +33,11 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         }
     }
 
+    /// <param name="address">Where the request comes from, whose share it counts in.</param>
     /// <param name="giveWay">Ends the request, from any thread, should it have to give way to another.</param>
-    public Holding Hold(Action giveWay)
+    public Holding Hold(string address, Action giveWay)
     {
-        var holding = new Holding(this, giveWay, time.GetTimestamp());
+        var holding = new Holding(this, address, giveWay, time.GetTimestamp());
         lock (counting)
             yielding.Add(holding);
         return holding;
@@ -38,6 +47,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
     bool TryGrow(Holding holding, long more)
     {
         var stalled = new List<Holding>();
+        var sentBack = new List<Holding>();
         lock (counting)
         {
             if (holding.IsGone)
@@ -54,26 +64,71 @@ sealed class BodyBudget(long bytes, TimeProvider time)
             }
 
             if (held - freed + more > bytes)
+                freed += SendBack(holding, held - freed + more - bytes, sentBack);
+            if (held - freed + more > bytes)
                 return false;
 
-            foreach (var slowest in stalled)
-                slowest.Drop();
-            holding.Size += more;
-            held += more;
+            foreach (var other in stalled.Concat(sentBack))
+                other.Drop();
+            Count(holding, more);
         }
 
         foreach (var slowest in stalled)
             slowest.Cut();
+        foreach (var call in sentBack)
+            call.SendBack();
         return true;
     }
 
+    /// <summary>
+    /// Chooses waiting calls to send back for <paramref name="asker"/>, the newest first, each time from the address that
+    /// holds the most, while that holds more than the asker's address would.
+    /// </summary>
+    /// <returns>What they hold.</returns>
+    long SendBack(Holding asker, long wanted, List<Holding> chosen)
+    {
+        var share = heldFrom.ToDictionary();
+        share[asker.Address] = share.GetValueOrDefault(asker.Address) + wanted;
+        var candidates = waiting.Where(call => call.Address != asker.Address && call.Size > 0)
+            .GroupBy(call => call.Address)
+            .ToDictionary(calls => calls.Key, calls => new Stack<Holding>(calls.OrderBy(call => call.LastHeard)));
+        var freed = 0L;
+        while (freed < wanted && candidates.Count > 0)
+        {
+            var (address, calls) = candidates.MaxBy(pair => share[pair.Key]);
+            if (share[address] <= share[asker.Address])
+                break;
+
+            var call = calls.Pop();
+            if (calls.Count == 0)
+                candidates.Remove(address);
+            chosen.Add(call);
+            share[address] -= call.Size;
+            freed += call.Size;
+        }
+
+        return freed;
+    }
+
+    void Count(Holding holding, long more)
+    {
+        holding.Size += more;
+        held += more;
+        heldFrom[holding.Address] = heldFrom.GetValueOrDefault(holding.Address) + more;
+        if (heldFrom[holding.Address] == 0)
+            heldFrom.Remove(holding.Address);
+    }
+
     /// <summary>One request's share, let go when disposed.</summary>
-    public sealed class Holding(BodyBudget budget, Action giveWay, long since) : IDisposable
+    public sealed class Holding(BodyBudget budget, string address, Action giveWay, long since) : IDisposable
     {
         readonly Lock ending = new();
         bool ended;
+        Action? sendBack;
 
         public long Size { get; internal set; }
+
+        internal string Address => address;
 
         internal long LastHeard { get; private set; } = since;
 
@@ -89,11 +144,29 @@ sealed class BodyBudget(long bytes, TimeProvider time)
                 LastHeard = budget.time.GetTimestamp();
         }
 
-        /// <summary>The body is whole and is being answered: until its answer goes, it never gives way.</summary>
-        public void Arrived()
+        /// <summary>
+        /// The body is whole and waits for its turn, from which <paramref name="back"/> sends it back as busy, should another
+        /// address need the room.
+        /// </summary>
+        public void Waiting(Action back)
         {
+            lock (ending)
+                sendBack = back;
             lock (budget.counting)
+            {
                 budget.yielding.Remove(this);
+                if (!IsGone)
+                    budget.waiting.Add(this);
+            }
+        }
+
+        /// <summary>Its turn has come: it is served and answered, and never sent back.</summary>
+        public void Serving()
+        {
+            lock (ending)
+                sendBack = null;
+            lock (budget.counting)
+                budget.waiting.Remove(this);
         }
 
         /// <summary>
@@ -107,8 +180,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
                 if (IsGone)
                     return;
 
-                budget.held += size - Size;
-                Size = size;
+                budget.Count(this, size - Size);
                 LastHeard = budget.time.GetTimestamp();
                 budget.yielding.Add(this);
             }
@@ -133,13 +205,24 @@ sealed class BodyBudget(long bytes, TimeProvider time)
             }
         }
 
+        /// <summary>Answers the waiting call as busy, unless its turn has come or it has ended since it was chosen.</summary>
+        internal void SendBack()
+        {
+            lock (ending)
+            {
+                if (!ended)
+                    sendBack?.Invoke();
+            }
+        }
+
         internal void Drop()
         {
             if (IsGone)
                 return;
+            budget.Count(this, -Size);
             IsGone = true;
-            budget.held -= Size;
             budget.yielding.Remove(this);
+            budget.waiting.Remove(this);
         }
     }
 }

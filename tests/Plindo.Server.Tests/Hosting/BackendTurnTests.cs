@@ -87,7 +87,8 @@ public sealed class BackendTurnTests : IAsyncLifetime
         var gaveWay = new List<string>();
         var (answered, stalled, slow, newcomer) = (Hold("answered"), Hold("stalled"), Hold("slow"), Hold("newcomer"));
         Assert.True(answered.TryGrow(40));
-        answered.Arrived();
+        answered.Waiting(() => gaveWay.Add("sent back"));
+        answered.Serving();
         Assert.True(stalled.TryGrow(30));
         time.Advance(TimeSpan.FromSeconds(1));
         Assert.True(slow.TryGrow(30));
@@ -119,7 +120,38 @@ public sealed class BackendTurnTests : IAsyncLifetime
             holding.Dispose();
         Assert.Equal(10, budget.Held);
 
-        BodyBudget.Holding Hold(string name) => budget.Hold(() => gaveWay.Add(name));
+        BodyBudget.Holding Hold(string name) => budget.Hold(name, () => gaveWay.Add(name));
+    }
+
+    [Fact]
+    public void A_call_that_waits_from_the_address_that_holds_the_most_is_sent_back_for_another_address_and_never_for_its_own()
+    {
+        var budget = new BodyBudget(100, time);
+        var sentBack = new List<string>();
+        var crowd = Enumerable.Range(0, 4).Select(number => Wait("crowd", $"crowd {number}", 20)).ToList();
+        Wait("neighbour", "neighbour", 20);
+
+        // The crowd may not push out the neighbour, who holds less, nor itself.
+        Assert.False(budget.Hold("crowd", () => { }).TryGrow(10));
+        Wait("player", "player", 10);
+        Wait("second player", "second player", 30);
+        Assert.Equal(["crowd 3", "crowd 2"], sentBack);
+
+        // Now the crowd holds less than the neighbour would; and a call whose turn has come is never sent back.
+        Assert.False(budget.Hold("neighbour", () => { }).TryGrow(30));
+        crowd[0].Serving();
+        Wait("third player", "third player", 20);
+        Wait("fourth player", "fourth player", 20);
+        Assert.Equal(["crowd 3", "crowd 2", "crowd 1", "second player"], sentBack);
+        Assert.Equal(90, budget.Held);
+
+        BodyBudget.Holding Wait(string address, string name, long size)
+        {
+            var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
+            Assert.True(holding.TryGrow(size));
+            holding.Waiting(() => sentBack.Add(name));
+            return holding;
+        }
     }
 
     [Fact]
@@ -138,7 +170,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         budget = new BodyBudget(100, time);
         gaveWay.Clear();
         BodyBudget.Holding second = null!;
-        var first = budget.Hold(() =>
+        var first = budget.Hold("first", () =>
         {
             gaveWay.Add("first");
             second.Dispose();
@@ -152,7 +184,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.Equal(100, budget.Held);
         waiting.Dispose();
 
-        BodyBudget.Holding Hold(string name) => budget.Hold(() => gaveWay.Add(name));
+        BodyBudget.Holding Hold(string name) => budget.Hold(name, () => gaveWay.Add(name));
     }
 
     [Fact]
@@ -233,9 +265,10 @@ public sealed class BackendTurnTests : IAsyncLifetime
         // The rest is held by calls that have arrived whole, which never give way. Should the answer to the login still be
         // on its way, it is the one to give way for them.
         var callGaveWay = false;
-        var calls = server.Endpoint.Budget.Hold(() => callGaveWay = true);
+        var calls = server.Endpoint.Budget.Hold("calls", () => callGaveWay = true);
         Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - 3 * 2 * BackendEndpoint.FirstStep));
-        calls.Arrived();
+        calls.Waiting(() => callGaveWay = true);
+        calls.Serving();
         Assert.Equal(BackendEndpoint.MaxHeldBytes, server.Endpoint.Budget.Held);
 
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
