@@ -78,12 +78,15 @@ static class Hoarders
     public static long SizeOf(DirectoryInfo store) =>
         store.GetFiles($"{Server.Backend.BackendCore.DatabaseName}*").Sum(file => file.Length);
 
-    public static async Task<BackendAnswer> PostAsync<TRequest>(
-        HttpClient http, Uri backend, string? ticket, TRequest request, string? key = null)
+    public static Task<BackendAnswer> PostAsync<TRequest>(
+        HttpClient http, Uri backend, string? ticket, TRequest request, string? key = null) =>
+        PostAsync(http, backend, ticket, typeof(TRequest).Name[..^"Request".Length], BackendJson.Write(request), key);
+
+    public static async Task<BackendAnswer> PostAsync(
+        HttpClient http, Uri backend, string? ticket, string call, string json, string? key = null)
     {
-        var call = typeof(TRequest).Name[..^"Request".Length];
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(backend, BackendEnvelope.PathPrefix + call));
-        message.Content = new StringContent(BackendJson.Write(request), Encoding.UTF8, "application/json");
+        message.Content = new StringContent(json, Encoding.UTF8, "application/json");
         if (ticket is not null)
             message.Headers.Authorization = new("Bearer", ticket);
         if (key is not null)
