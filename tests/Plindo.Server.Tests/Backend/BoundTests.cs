@@ -51,6 +51,27 @@ public sealed class BoundTests : BackendTest
     }
 
     [Fact]
+    public async Task An_account_keeps_a_thousand_refusals_past_their_receipts_the_oldest_forgotten_first()
+    {
+        var player = await NewPlayerAsync();
+        var payment = Subtract(10_000_000);
+        string Key(int sequence) => $"{Series}.{sequence}.{sequence}";
+        for (var sequence = 1; sequence <= Receipts.MaxRefusals + 1; sequence++)
+        {
+            Assert.Equal(InsufficientFunds, ErrorOf(Call(player, payment, Key(sequence))));
+            Time.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Time.Advance(TimeSpan.FromMinutes(11));
+        Assert.True(Call(player, Add(1), Key(Receipts.MaxRefusals + 2)).IsSuccess);
+
+        Assert.True(Call(player, payment, Key(1)).IsSuccess);
+        foreach (var sequence in new[] { 2, Receipts.MaxRefusals / 2, Receipts.MaxRefusals + 1 })
+            Assert.Equal((sequence, InsufficientFunds), (sequence, ErrorOf(Call(player, payment, Key(sequence)))));
+        Assert.Equal(501, CoinsOf(player));
+    }
+
+    [Fact]
     public async Task A_receipt_of_a_plain_key_is_kept_an_hour_and_an_account_keeps_the_newest_thousand()
     {
         var player = await NewPlayerAsync();
@@ -97,4 +118,6 @@ public sealed class BoundTests : BackendTest
     static PlayFabErrorCode ErrorOf(BackendAnswer answer) => BackendJson.Read<PlayFabError>(answer.Json).Error;
 
     static AddUserVirtualCurrencyRequest Add(int coins) => new("IC", coins);
+
+    static SubtractUserVirtualCurrencyRequest Subtract(int coins) => new("IC", coins);
 }

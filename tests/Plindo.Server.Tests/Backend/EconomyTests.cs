@@ -129,7 +129,7 @@ public sealed class EconomyTests : BackendTest
         // A store from before the mark takes it, and keeps what its changes say from then on.
         await Server.DisposeAsync();
         using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
-            database.Transact(() => database.Execute("DROP TABLE settled_marks; PRAGMA user_version = 5"));
+            database.Transact(() => database.Execute("DROP TABLE settled_marks; DROP TABLE refusals; PRAGMA user_version = 5"));
         await InitializeAsync();
         await Change(Add(1), "8.8");
         Assert.Equal(553, CoinsOf(player));
@@ -147,6 +147,32 @@ public sealed class EconomyTests : BackendTest
         Assert.Equal(573, CoinsOf(player));
         await player.Get<EmptyResult>(new UpdatePlayerStatisticsRequest([new("Rating", 5)]), $"{Series}.3.3");
         Assert.False(Operator.Read(player.Id).Statistics.ContainsKey("Rating"));
+    }
+
+    [Fact]
+    public async Task A_refused_change_sent_again_after_its_receipt_is_forgotten_stays_refused()
+    {
+        const string Series = "00c0ffee00c0ffee";
+        var player = await NewPlayerAsync();
+        var payment = Subtract(10_000_000);
+        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2");
+
+        // A store from before refusals outlived their receipts keeps those whose receipts it still holds.
+        await Server.DisposeAsync();
+        using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
+            database.Transact(() => database.Execute("DROP TABLE refusals; PRAGMA user_version = 6"));
+        await InitializeAsync();
+        Time.Advance(TimeSpan.FromMinutes(11));
+        await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.3.3");
+        await RestartAsync();
+
+        // As from a folder put back from a copy taken while the payment was pending: refused as it was first answered, while
+        // the grant beside it, whose receipt is gone too, is answered as settled.
+        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        await player.IsRefused(InvalidRequest, Subtract(1), $"{Series}.1.1");
+        Assert.Equal(new("IC", 520), await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2"));
+        Assert.Equal(520, CoinsOf(player));
     }
 
     [Fact]

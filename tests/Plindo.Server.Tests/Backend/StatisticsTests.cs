@@ -179,7 +179,7 @@ public sealed class StatisticsTests : BackendTest
         {
             database.Transact(() => database.Execute(
                 "DROP TABLE standings; DROP TRIGGER standing_taken; DROP TRIGGER standing_left; DROP TRIGGER standing_moved; "
-                + "DROP TABLE settled_marks; DROP INDEX receipts_of_account; DROP INDEX receipts_of_series; "
+                + "DROP TABLE refusals; DROP TABLE settled_marks; DROP INDEX receipts_of_account; DROP INDEX receipts_of_series; "
                 + "ALTER TABLE receipts DROP COLUMN series; ALTER TABLE receipts DROP COLUMN sequence; PRAGMA user_version = 1"));
         }
 

@@ -88,7 +88,7 @@ public sealed class StoreFileTests : BackendTest
                 const string Rename = "UPDATE accounts SET name = ?1, folded_name = upper(?1) WHERE id = ?2";
                 database.Execute(Rename, "Nil\u200Bou", nilou.Id);
                 database.Execute(Rename, "Sa\u2060ra", sara.Id);
-                database.Execute("DROP TABLE settled_marks; PRAGMA user_version = 3");
+                database.Execute("DROP TABLE settled_marks; DROP TABLE refusals; PRAGMA user_version = 3");
             });
         }
 
@@ -112,7 +112,7 @@ public sealed class StoreFileTests : BackendTest
                 database.Execute(Rename, "ADMIN", plain.Id);
                 database.Execute(Rename, "ＡＤＭＩＮ", wide.Id);
                 database.Execute(Rename, "𝐀𝐁𝐂", bold.Id);
-                database.Execute("DROP TABLE settled_marks; PRAGMA user_version = 4");
+                database.Execute("DROP TABLE settled_marks; DROP TABLE refusals; PRAGMA user_version = 4");
             });
         }
 

@@ -124,7 +124,10 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         {
             if (recorded is { IsOwn: true })
             {
-                // Its key is not made again, since the backend numbers the next login above what it has answered.
+                // Its key is not made again, since the backend numbers the next login above what it has answered. What is
+                // owed waits for a change that the disk takes: a game closed first would find it owed still, and pay it twice.
+                change = change with { Carried = 0 };
+                PendingChanges.Put(change);
                 PopUp.Show(KeptInMemory, 5, PopUp.Gold);
                 Rewrite();
             }

@@ -10,7 +10,8 @@ namespace Plindo.Server.Backend.Calls;
 /// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
 /// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
 /// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
-/// from an older copy, is answered as settled and not applied. Each series keeps the receipt of its highest change, so an
+/// from an older copy, is answered as settled and not applied, unless it was refused: then the refusal outlives the receipt,
+/// for the newest <see cref="MaxRefusals"/> of the account. Each series keeps the receipt of its highest change, so an
 /// account has no more marks than it may have unsettled changes.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
@@ -20,6 +21,9 @@ sealed class Receipts(Database database, TimeProvider time)
 
     /// <summary>The game's heartbeat alone makes 60 an hour; a player who plays match after match, some 200.</summary>
     public const int MaxOthers = 1000;
+
+    /// <summary>The game pays only with the coins that it shows, so a refused change is rare, and one sent again rarer.</summary>
+    public const int MaxRefusals = 1000;
 
     const long KeptForSeconds = 3600;
 
@@ -57,14 +61,15 @@ sealed class Receipts(Database database, TimeProvider time)
             return receipt.Answer;
         }
 
+        if (isChange && Refused(account, key, request) is { } refused)
+            return refused;
+
         if (isChange && settled is not null && change.Sequence < SettledMark(account, change.Series))
             return settled();
 
         if (isChange)
         {
-            database.Execute(
-                "DELETE FROM receipts WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4",
-                account, change.Series, change.SettledBelow, now - SettledKeptForSeconds);
+            Forget(account, change, now - SettledKeptForSeconds);
             var unsettled = database.Number("SELECT count(*) FROM receipts WHERE account = ?1 AND series IS NOT NULL", account);
             if (unsettled >= MaxUnsettled)
             {
@@ -110,6 +115,47 @@ sealed class Receipts(Database database, TimeProvider time)
         "SELECT max(sequence) FROM receipts WHERE account = ?1 AND series = ?2",
         row => row.IsDBNull(0) ? 0 : row.GetInt64(0),
         account, series).Single();
+
+    /// <summary>The answer to a refused change whose receipt is forgotten, if the account still keeps it.</summary>
+    BackendAnswer? Refused(string account, string key, byte[] request)
+    {
+        var kept = database.Rows(
+            "SELECT request_hash = ?3, status, json FROM refusals WHERE account = ?1 AND key = ?2",
+            row => (SameRequest: row.GetBoolean(0), Answer: new BackendAnswer(row.GetInt32(1), row.GetString(2))),
+            account, key, request);
+        if (kept is not [var refusal])
+            return null;
+
+        Refusal.Check(refusal.SameRequest, BackendEnvelope.IdempotencyHeader, "was used for another request");
+        return refusal.Answer;
+    }
+
+    /// <summary>
+    /// Forgets the receipts of the series that its game has said are settled, answered before <paramref name="before"/>,
+    /// and keeps what it refused.
+    /// </summary>
+    void Forget(string account, ChangeKey change, long before)
+    {
+        var refused = database.Execute(
+            """
+            INSERT OR REPLACE INTO refusals (account, key, request_hash, status, json, created)
+                SELECT account, key, request_hash, status, json, created FROM receipts
+                WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4 AND status <> 200
+            """,
+            account, change.Series, change.SettledBelow, before);
+        database.Execute(
+            "DELETE FROM receipts WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4",
+            account, change.Series, change.SettledBelow, before);
+        if (refused == 0)
+            return;
+
+        database.Execute(
+            """
+            DELETE FROM refusals WHERE account = ?1 AND key IN (
+                SELECT key FROM refusals WHERE account = ?1 ORDER BY created DESC LIMIT -1 OFFSET ?2)
+            """,
+            account, MaxRefusals);
+    }
 
     long SettledMark(string account, string series) => database.Rows(
         "SELECT below FROM settled_marks WHERE account = ?1 AND series = ?2", row => row.GetInt64(0), account, series)

@@ -103,6 +103,18 @@ static class Schema
 
         PRAGMA user_version = 6;
         """,
+        """
+        -- The answer to a refused change, kept once its receipt is forgotten: sent again below the settled mark, as from a
+        -- folder put back from an older copy, it is refused again, and not answered as settled. A file from before keeps
+        -- those whose receipts it still holds.
+        CREATE TABLE refusals (
+            account TEXT REFERENCES accounts, key TEXT, request_hash BLOB NOT NULL, status INTEGER NOT NULL,
+            json TEXT NOT NULL, created INTEGER NOT NULL, PRIMARY KEY (account, key)
+        ) STRICT, WITHOUT ROWID;
+        CREATE INDEX refusals_of_account ON refusals (account, created);
+
+        PRAGMA user_version = 7;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote a file of that version.</exception>

@@ -1,6 +1,7 @@
 using Plindo.Client.Backend.Api;
 using Plindo.Client.Economy;
 using Plindo.Client.Economy.Currency;
+using Plindo.Client.Tests.Backend;
 using Plindo.Desktop.Hosting;
 using Plindo.Desktop.Windowing;
 using Plindo.Protocol.Backend;
@@ -105,25 +106,39 @@ public sealed class DataFolderTests : IDisposable
         game.Quit();
         var copy = File.ReadAllBytes(game.PreferencesFile);
 
-        // Both settle, a later change says so, and one more after the time a late copy may take forgets their receipts.
+        // Both settle.
         game.Backend.Restore(BackendCall.AddUserVirtualCurrency);
         game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
         game.Boot().Run(1);
-        Rewards.Give(CurrencyType.Coin, 1);
-        game.Run(1);
-        game.Quit();
-        game.Time.Advance(TimeSpan.FromMinutes(11));
-        game.Boot();
-        Rewards.Give(CurrencyType.Coin, 1);
-        game.Run(1);
-        game.Quit();
-
-        File.WriteAllBytes(game.PreferencesFile, copy);
-        game.Quit().Boot().Run(1);
+        SettleAndPutBack(copy);
 
         Assert.Equal(Start + Reward - Fee + 2, game.Backend.Coins);
         Assert.Empty(PendingChanges.All);
         Assert.True(game.Shows(game.Backend.Coins.ToInvariant(), below: "CoinCounter"));
+    }
+
+    [Fact]
+    public void A_folder_put_back_from_a_copy_taken_while_a_payment_was_pending_hands_out_nothing_that_the_backend_refused()
+    {
+        game.Boot();
+        var tokens = Core.ownedDoubleRateTokens.Value;
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        game.OpenModifiers();
+        game.Tap("DoubleRate/Increase");
+        game.Tap("DoubleRate/Purchase");
+        game.Run(BackendApi.TimeoutSeconds + 2);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        // The coins went elsewhere meanwhile, so the payment is refused.
+        game.Backend.Coins = 100;
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
+        game.Boot().Run(1);
+        Assert.Equal((tokens, 100), (Core.ownedDoubleRateTokens.Value, game.Backend.Coins));
+        SettleAndPutBack(copy);
+
+        Assert.Equal((tokens, 102), (Core.ownedDoubleRateTokens.Value, game.Backend.Coins));
+        Assert.Empty(PendingChanges.All);
     }
 
     [Fact]
@@ -169,6 +184,25 @@ public sealed class DataFolderTests : IDisposable
     }
 
     static bool IsFarsi(string text) => text.Any(letter => letter is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFEFC');
+
+    /// <summary>
+    /// Two grants of 1: the first says that all before it is settled, and the second, after the time a late copy may take,
+    /// makes the backend forget their receipts. The game is then closed, and its folder put back from the copy.
+    /// </summary>
+    void SettleAndPutBack(byte[] copy)
+    {
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+        game.Time.Advance(TimeSpan.FromMinutes(11));
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+        game.Quit();
+
+        File.WriteAllBytes(game.PreferencesFile, copy);
+        game.Quit().Boot().Run(1);
+    }
 
     /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
     void PayAndWin()

@@ -200,6 +200,39 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start + meant, Due);
     }
 
+    /// <summary>
+    /// What a refusal left owed is on the disk when it fills; the game's own fee is then applied on the backend, and the game
+    /// closed before the disk has room again. The owed amount reaches the backend once, with the change that the disk took.
+    /// </summary>
+    [Theory]
+    [InlineData(300)]
+    [InlineData(-100)]
+    public void An_owed_balance_is_paid_once_when_a_change_that_the_disk_did_not_take_is_applied(int refused)
+    {
+        Arrange(Road.Fee);
+        game.Boot();
+        game.Backend.Fail(refused > 0 ? BackendCall.AddUserVirtualCurrency : BackendCall.SubtractUserVirtualCurrency, times: 1);
+        if (refused > 0)
+            Rewards.Give(CurrencyType.Coin, refused);
+        else
+            Take(Road.Fee);
+        game.Run(1);
+        Assert.Equal((Start, refused), (game.Backend.Coins, new OwedBalance(CurrencyCodes.Coin).Amount));
+
+        game.DiskIsFull = true;
+        Take(Road.Fee);
+        game.Run(BackendApiSeconds);
+        game.Quit();
+        game.DiskIsFull = false;
+        game.Boot();
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+
+        Assert.Equal(1, Settled(Road.Grant, 0));
+        var owed = new OwedBalance(CurrencyCodes.Coin).Amount;
+        Assert.Equal((Start + refused + Meant(Road.Fee) + 1, 0), (game.Backend.Coins, owed));
+    }
+
     /// <summary>The backend applies the change, and the disk fills before its answer comes; the game is closed so.</summary>
     [Theory, MemberData(nameof(Roads))]
     public void A_change_answered_while_the_disk_is_full_settles_exactly_once_after_a_restart(Road road)
