@@ -80,9 +80,9 @@ static class Hoarders
 
     public static Task<BackendAnswer> PostAsync<TRequest>(
         HttpClient http, Uri backend, string? ticket, TRequest request, string? key = null) =>
-        PostAsync(http, backend, ticket, typeof(TRequest).Name[..^"Request".Length], BackendJson.Write(request), key);
+        PostJsonAsync(http, backend, ticket, typeof(TRequest).Name[..^"Request".Length], BackendJson.Write(request), key);
 
-    public static async Task<BackendAnswer> PostAsync(
+    public static async Task<BackendAnswer> PostJsonAsync(
         HttpClient http, Uri backend, string? ticket, string call, string json, string? key = null)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(backend, BackendEnvelope.PathPrefix + call));
