@@ -165,6 +165,7 @@ sealed class MainScene
             new NewAccountView(),
             new DisconnectView(),
             new FirstTimeLanguageSelectorMono(),
+            new LostPreferencesView(),
         ],
     };
 

@@ -29,7 +29,7 @@ static class DesktopProgram
         {
             var failure = StartFailure.Of(error, settings);
             Console.Error.WriteLine(failure.Line);
-            tell(new MessageBox(failure, StartFailure.LanguageOf(settings)));
+            tell(new MessageBox(failure, StartFailure.LanguageOf(settings ?? DesktopSettings.ReadWhatCan(args))));
             return 1;
         }
     }

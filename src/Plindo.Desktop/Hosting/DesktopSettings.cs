@@ -72,6 +72,47 @@ sealed record DesktopSettings(GameSettings Game, Uri? Backend, ServerSettings Se
             given.ReadChoice("Renderer", Renderer.OpenGL));
     }
 
+    /// <summary>
+    /// What can be read of settings of which one is bad: each setting that finds the player's preferences and language on
+    /// its own, and its default where it is the bad one. The box that tells of the bad setting speaks the player's language.
+    /// </summary>
+    public static DesktopSettings ReadWhatCan(string[] args)
+    {
+        var keys = Options.Select(option => option.Key).ToList();
+        string[] known =
+            [.. args.Where(arg => keys.Exists(key => arg.StartsWith($"--{key}=", StringComparison.OrdinalIgnoreCase)))];
+
+        // A damaged file of settings leaves the command line and the variables.
+        var given = OrDefault(
+            () => SettingsReader.Gather(SettingsFile, known, keys),
+            new ConfigurationBuilder().AddEnvironmentVariables("PLINDO_").AddCommandLine(known).Build());
+        var defaults = new GameSettings();
+        var backend = OrDefault(() => ReadAddress(given, "Backend"), "");
+        return new(
+            new()
+            {
+                Scene = OrDefault(() => given.ReadChoice("Scene", defaults.Scene), defaults.Scene),
+                Market = OrDefault(() => given.ReadChoice("Market", defaults.Market), defaults.Market),
+            },
+            backend == "" ? null : new Uri(backend),
+            ServerSettings.Embedded(OrDefault(
+                () => given.Read("Data", ServerSettings.DefaultData, "a folder", folder => !string.IsNullOrWhiteSpace(folder)),
+                ServerSettings.DefaultData)),
+            Renderer.OpenGL);
+
+        static T OrDefault<T>(Func<T> read, T fallback)
+        {
+            try
+            {
+                return read();
+            }
+            catch (StartupException)
+            {
+                return fallback;
+            }
+        }
+    }
+
     static string HelpLine(string usage, string meaning) =>
         usage.Length <= 21 ? $"  {usage,-21} {meaning}" : $"  {usage}\n  {"",-21} {meaning}";
 

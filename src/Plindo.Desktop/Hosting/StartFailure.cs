@@ -175,14 +175,12 @@ sealed record StartFailure(Phrase Title, Phrase Happened, string Place, Phrase R
     /// <summary>
     /// The language of the player's preferences where they can be read, and otherwise the one that the game would choose.
     /// </summary>
-    /// <param name="settings">Null when the settings themselves are at fault: the preferences of a start without any.</param>
-    public static LanguagesEnum LanguageOf(DesktopSettings? settings)
+    /// <param name="settings">Where the settings themselves are at fault, <see cref="DesktopSettings.ReadWhatCan"/>.</param>
+    public static LanguagesEnum LanguageOf(DesktopSettings settings)
     {
-        var profile = (settings ?? new(new(), null, ServerSettings.Embedded(ServerSettings.DefaultData), Renderer.OpenGL))
-            .ProfileFolder;
-        var preferences = Path.Join(profile, DesktopHost.PreferencesFile);
+        var preferences = Path.Join(settings.ProfileFolder, DesktopHost.PreferencesFile);
         var stored = StoredLanguage(preferences) ?? StoredLanguage(preferences + ".copy");
-        return LoadLanguageSystem.Choose(settings?.Game.Market ?? new GameSettings().Market, new DesktopDevice().SystemLanguage, stored);
+        return LoadLanguageSystem.Choose(settings.Game.Market, new DesktopDevice().SystemLanguage, stored);
     }
 
     static IEnumerable<Exception> Causes(Exception error)

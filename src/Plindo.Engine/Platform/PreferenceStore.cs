@@ -26,6 +26,12 @@ public sealed class PreferenceStore : IDisposable
         Load();
     }
 
+    /// <summary>
+    /// Where the damaged file and copy were set aside, when neither could be read and the store began empty. Nothing else
+    /// writes under their names.
+    /// </summary>
+    public IReadOnlyList<string> Lost { get; private set; } = [];
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
@@ -74,13 +80,20 @@ public sealed class PreferenceStore : IDisposable
         if (File.Exists(path) && TryRead(path, out damage))
             return;
 
+        string? aside = null;
         if (damage is not null)
-            Log.Skipped($"The preferences are damaged and were set aside as {AtomicFile.SetAside(path)}: {damage}");
+        {
+            aside = AtomicFile.SetAside(path);
+            Log.Skipped($"The preferences are damaged and were set aside as {aside}: {damage}");
+        }
 
         if (!File.Exists(copy))
         {
-            if (damage is not null)
-                Log.Skipped("The preferences have no copy to go on from, so the game starts from nothing.");
+            if (aside is null)
+                return;
+
+            Lost = [aside];
+            Log.Skipped("The preferences have no copy to go on from, so the game starts from nothing.");
             return;
         }
 
@@ -91,8 +104,10 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        var copyAside = AtomicFile.SetAside(copy);
+        Lost = aside is null ? [copyAside] : [aside, copyAside];
         Log.Skipped(
-            $"The copy of the preferences is damaged too and was set aside as {AtomicFile.SetAside(copy)}: {copyDamage}. "
+            $"The copy of the preferences is damaged too and was set aside as {copyAside}: {copyDamage}. "
             + "The game starts from nothing.");
     }
 

@@ -51,6 +51,20 @@ public sealed partial class ScreenTour
     }
 
     [Leg]
+    internal static void LostPreferences(GameHarness game)
+    {
+        var language = game.Preferences.GetString(LanguageFeature.PrefsKey);
+        game.ExpectsSkipped = true;
+        game.Quit(whileClosed: () =>
+        {
+            File.WriteAllText(game.PreferencesFile, "{");
+            File.WriteAllText(game.PreferencesFile + ".copy", "{");
+        });
+        game.Boot().Tap(language);
+        game.Inspect("notice-lost-preferences");
+    }
+
+    [Leg]
     internal static void Ban(GameHarness game)
     {
         game.Backend.SetUserData("Ban", $"2027-01-31 18:00:00|{NoticeFor(game)}");

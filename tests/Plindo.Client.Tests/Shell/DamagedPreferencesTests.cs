@@ -55,6 +55,50 @@ public sealed class DamagedPreferencesTests : IDisposable
         Assert.Contains(game.Logged(LogSeverity.Skipped), line => line.EndsWith("The game starts from nothing.", Ordinal));
     }
 
+    [Theory]
+    [InlineData("English", "Your choices started anew")]
+    [InlineData("Farsi", "انتخاب‌هایت از نو شروع شد")]
+    public void Preferences_lost_with_their_copy_are_told_once_in_the_language_chosen_anew_and_set_aside_for_good(
+        string language, string title)
+    {
+        ClaimEverything();
+        game.ExpectsSkipped = true;
+        game.Quit(whileClosed: DamageBoth);
+        var damaged = File.ReadAllBytes(game.PreferencesFile + ".damaged-1");
+
+        // The player may close the game at the language question, before anything could be read.
+        game.Boot().Run(2);
+        Assert.False(game.IsShown("LostPreferencesPanel"));
+        game.Restart();
+        game.Tap(language);
+        game.RunUntil(() => game.IsShown("LostPreferencesPanel"), 1);
+
+        Assert.True(game.Shows(title, "LostPreferencesPanel"));
+        Assert.Equal(
+            $"{game.DataFolder}/\npreferences.json.damaged-1\npreferences.json.copy.damaged-1",
+            Assert.Single(game.TextsOf("LostPreferencesPanel/SetAside")));
+        Assert.Equal(500 + 100 + 300, Core.coin.amount);
+        game.Run(1);
+        Assert.False(game.IsShown("Tutorial"));
+
+        game.Tap("LostPreferencesPanel/Ok");
+        game.RunUntil(() => game.IsShown("Tutorial"), 1);
+        game.Restart().Run(2);
+        Assert.False(game.IsShown("LostPreferencesPanel"));
+
+        // A second loss puts its files beside the first, which stay as they were.
+        game.Quit(whileClosed: DamageBoth);
+        game.Boot().Run(2);
+        Assert.Equal(damaged, File.ReadAllBytes(game.PreferencesFile + ".damaged-1"));
+        Assert.Equal(2, Directory.GetFiles(game.DataFolder, "preferences.json*.damaged-2").Length);
+    }
+
+    void DamageBoth()
+    {
+        File.WriteAllBytes(game.PreferencesFile, RandomBytes(2000));
+        File.WriteAllBytes(game.PreferencesFile + ".copy", []);
+    }
+
     static byte[] RandomBytes(int count)
     {
         var bytes = new byte[count];

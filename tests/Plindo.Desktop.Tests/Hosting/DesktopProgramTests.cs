@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Plindo.Client.Shell.Language;
 using Plindo.Desktop.Hosting;
 using Plindo.Desktop.Windowing;
 using Plindo.Server.Hosting;
@@ -17,6 +18,35 @@ public sealed class DesktopProgramTests
 
         Assert.Equal(1, code);
         Assert.Equal("Market = 7", Assert.Single(told).Place);
+    }
+
+    [Theory]
+    [InlineData("Farsi", "GooglePlay", LanguagesEnum.Farsi)]
+    [InlineData("English", "CafeBazaar", LanguagesEnum.English)]
+    [InlineData(null, "CafeBazaar", LanguagesEnum.Farsi)]
+    [InlineData(null, "Myket", LanguagesEnum.Farsi)]
+    public async Task The_box_of_a_bad_setting_speaks_the_players_language_and_else_the_markets(
+        string? chosen, string market, LanguagesEnum language)
+    {
+        var data = Directory.CreateTempSubdirectory("plindo-");
+        try
+        {
+            if (chosen is not null)
+            {
+                var profile = Directory.CreateDirectory(Path.Join(data.FullName, "profiles", "local")).FullName;
+                File.WriteAllText(Path.Join(profile, DesktopHost.PreferencesFile), $$"""{ "Language": "{{chosen}}" }""");
+            }
+
+            List<MessageBox> told = [];
+            await DesktopProgram.RunAsync([$"--Data={data.FullName}", $"--Market={market}", "--Rooms:Pace=abc"], told.Add);
+
+            var box = Assert.Single(told);
+            Assert.Equal(("Rooms:Pace = abc", language), (box.Place, box.Language));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     [Theory]

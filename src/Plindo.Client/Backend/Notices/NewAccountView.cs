@@ -13,15 +13,7 @@ sealed class NewAccountView : SceneObject, IAnyNewAccountForDamagedIdListener
         "Bu cihazın kimliği bozulmuştu, bu yüzden oyun yeni bir hesap açtı. Eski kimlik bu klasörde aşağıdaki adla "
         + "saklandı: eski hesabına dönmek için onu onarıp device-id adıyla geri koy.");
 
-    // Paths are shown as they are written, whatever the language around them.
-    readonly PlainText files = new(Theme.SmallText, Theme.SheetWidth)
-    {
-        Name = "SetAside",
-        Wrap = true,
-        Hug = Hug.Height,
-        Weight = FontWeight.Medium,
-        Color = Theme.Gold,
-    };
+    readonly SetAsideFiles files = new();
 
     public NewAccountView() => Children =
     [
@@ -38,8 +30,7 @@ sealed class NewAccountView : SceneObject, IAnyNewAccountForDamagedIdListener
 
     public void OnAnyNewAccountForDamagedId(CoreEntity entity, List<string> setAside)
     {
-        // The folder on a line of its own, so that a long one still fits.
-        files.ShowLatin(string.Join('\n', [Path.GetDirectoryName(setAside[0]) + Path.DirectorySeparatorChar, .. setAside.Select(Path.GetFileName)]));
+        files.Show(setAside);
         Panel.Show();
     }
 

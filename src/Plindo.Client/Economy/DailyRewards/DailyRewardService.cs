@@ -31,7 +31,7 @@ sealed class DailyRewardService : SceneObject
 
     static int Today => PlayfabTimeService.instance.GetCurrentTime().DayOfYear();
 
-    /// <summary>Puts the claims back as they are now, for a reward that could not be written.</summary>
+    /// <summary>Puts the claims back as they are now, and the offer too, for a reward that could not be written.</summary>
     public static Action KeepUnclaimed()
     {
         var (lastDay, claims) = (Prefs.GetInt(LastDayKey), Prefs.GetInt(PrefsKeys.lastClaimedRewardDayKey()));
@@ -39,6 +39,7 @@ sealed class DailyRewardService : SceneObject
         {
             Prefs.SetInt(LastDayKey, lastDay);
             Prefs.SetInt(PrefsKeys.lastClaimedRewardDayKey(), claims);
+            DailyRewardView.instance.ReturnOffer();
         };
     }
 

@@ -103,6 +103,13 @@ sealed class DailyRewardView : SceneObject, IAnyDailyRewardListener
         DailyRewardShortcut.instance.Hide();
     }
 
+    /// <summary>Makes today's reward claimable again from the menu, after the disk refused its claim.</summary>
+    public void ReturnOffer()
+    {
+        claimed = false;
+        DailyRewardShortcut.instance.Show();
+    }
+
     protected override void Created() => instance = this;
 
     protected override void Start()

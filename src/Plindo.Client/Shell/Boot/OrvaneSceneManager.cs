@@ -44,6 +44,9 @@ sealed class OrvaneSceneManager : SceneObject
 
     public static OrvaneSceneManager instance { get; private set; } = null!;
 
+    /// <summary>Whether the loading screen is in front of the main scene, which is there behind it long before it shows.</summary>
+    public bool IsCovering => LoadingScreen.Active;
+
     protected override void Created() => instance = this;
 
     protected override void Start() => StartRoutine(Boot());

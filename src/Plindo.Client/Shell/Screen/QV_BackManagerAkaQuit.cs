@@ -1,6 +1,7 @@
 using Plindo.Client.Match.Flow;
 using Plindo.Client.Match.Tables;
 using Plindo.Client.Multiplayer;
+using Plindo.Client.Shell.Boot;
 
 namespace Plindo.Client.Shell.Screen;
 
@@ -37,6 +38,10 @@ sealed class QV_BackManagerAkaQuit : SceneObject, IAnyGameStateListener
     /// <summary>Shows the question that fits the screen, if any does.</summary>
     public void OfferToLeave()
     {
+        // A question asked behind the loading screen would wait there, and greet the player when the menu first shows.
+        if (OrvaneSceneManager.instance.IsCovering)
+            return;
+
         switch (Game.gameState.State)
         {
             case GameState.NormalGame:

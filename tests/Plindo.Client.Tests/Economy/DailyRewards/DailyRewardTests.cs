@@ -42,6 +42,31 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_that_the_disk_refused_stays_on_offer_and_is_had_once_the_disk_has_room()
+    {
+        BootToOffer();
+        game.DiskIsFull = true;
+        game.Tap("DailyReward/Claim");
+        game.WatchAd();
+        Assert.True(game.Shows(
+            "The disk is full or cannot be written, so nothing was changed. Free some space and try again."));
+        Assert.Equal((500, 0), (Core.coin.amount, Prefs.GetInt(ClaimsKey)));
+
+        game.Tap("DailyRewardOnMenuButton");
+        game.Tap("DailyReward/Claim");
+        game.WatchAd();
+        Assert.True(game.IsShown("DailyRewardOnMenuButton"));
+
+        game.DiskIsFull = false;
+        game.Tap("DailyRewardOnMenuButton");
+        Assert.True(game.IsShown("Day1/ClaimableSprite"));
+        game.Tap("DailyReward/Claim");
+        game.WatchAd();
+        Assert.Equal((600, 1), (Core.coin.amount, Prefs.GetInt(ClaimsKey)));
+        Assert.False(game.IsShown("DailyReward") || game.IsShown("DailyRewardOnMenuButton"));
+    }
+
+    [Fact]
     public void Several_payouts_grant_one_reward()
     {
         Claimed(onDay: Today - 1, claims: 5);

@@ -1,3 +1,4 @@
+using Plindo.Engine.Input;
 using Plindo.Protocol.Backend;
 
 namespace Plindo.Client.Tests.Shell.Boot;
@@ -58,6 +59,22 @@ public sealed class BootLoaderTests
         game.RunUntil(() => IsLoggedIn, seconds: 2);
         game.RunUntil(() => !game.IsShown("LoadingScreen"));
         Assert.True(Core.playfabEntity!.playfabNewPlayer.value);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_loading_screen_is_dropped_and_not_kept_for_the_menu_behind_it()
+    {
+        using var game = new GameHarness();
+        game.Backend.Ration(allowed: 1, spent: 1);
+        game.Start().Run(5);
+        game.Press(Key.Back);
+        game.Run(1);
+
+        game.RunUntil(() => IsLoggedIn, seconds: 10 * 60);
+        game.RunUntil(() => !game.IsShown("LoadingScreen"));
+        game.Run(1);
+        Assert.True(game.IsShown("FirstTimeLanguagePanel"));
+        Assert.False(game.IsShown("ExitApp"));
     }
 
     [Fact]
