@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Plindo.Client.Shell;
 using Plindo.Client.Shell.Language;
 using Plindo.Desktop.Windowing;
 using Plindo.Server.Backend;
