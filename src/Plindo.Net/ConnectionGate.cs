@@ -4,18 +4,32 @@ namespace Plindo.Net;
 /// Counts the open connections of one server, in all and by address, and turns away those beyond its caps before they cost
 /// more than a socket. An address counts by its home (<see cref="Homes"/>). It may be asked from any thread.
 /// </summary>
-/// <param name="warn">Hears of what was turned away, at most once a second, and of the last of a burst a second after it.</param>
-public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimeProvider time, Action<string> warn)
+public sealed class ConnectionGate
 {
-    static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
-
     readonly Lock counting = new();
     readonly Dictionary<string, int> byAddress = [];
+    readonly int maxConnections;
+    readonly int maxPerAddress;
+    readonly Tally turnedAway;
     int total;
-    int turnedAway;
-    long? lastWarned;
     string lastCap = "";
-    ITimer? summary;
+
+    /// <param name="warn">Hears of what was turned away, at most once a second, and of the last of a burst a second after it.</param>
+    public ConnectionGate(int maxConnections, int maxPerAddress, TimeProvider time, Action<string> warn)
+    {
+        this.maxConnections = maxConnections;
+        this.maxPerAddress = maxPerAddress;
+        turnedAway = new(time, count => $"Turned away {count} new connection{(count == 1 ? "" : "s")}: {LastCap}.", warn);
+    }
+
+    string LastCap
+    {
+        get
+        {
+            lock (counting)
+                return lastCap;
+        }
+    }
 
     public int MaxConnections => maxConnections;
 
@@ -63,18 +77,14 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
                 return CountIn(address, byAddress.GetValueOrDefault(address));
         }
 
-        string? warning;
         lock (counting)
         {
-            turnedAway++;
             lastCap = fromAddress >= maxPerAddress
                 ? $"{address} has {fromAddress} open, the most that one address may have"
                 : $"{total} connections are open, the most that this server takes";
-            warning = Warning();
         }
 
-        if (warning is not null)
-            warn(warning);
+        turnedAway.Add();
         return false;
     }
 
@@ -96,40 +106,5 @@ public sealed class ConnectionGate(int maxConnections, int maxPerAddress, TimePr
         byAddress[address] = fromAddress + 1;
         total++;
         return true;
-    }
-
-    /// <summary>The line to write now, if the last was long enough ago; otherwise the count waits for the summary.</summary>
-    string? Warning()
-    {
-        var now = time.GetTimestamp();
-        if (lastWarned is { } last && time.GetElapsedTime(last, now) < QuietTime)
-        {
-            // A burst that ends before the quiet time is over would otherwise never have its count told.
-            summary ??= time.CreateTimer(_ => Summarise(), null, QuietTime - time.GetElapsedTime(last, now), Timeout.InfiniteTimeSpan);
-            return null;
-        }
-
-        lastWarned = now;
-        var count = turnedAway;
-        turnedAway = 0;
-        return $"Turned away {count} new connection{(count == 1 ? "" : "s")}: {lastCap}.";
-    }
-
-    void Summarise()
-    {
-        string? warning = null;
-        lock (counting)
-        {
-            summary?.Dispose();
-            summary = null;
-            if (turnedAway > 0)
-            {
-                lastWarned = null;
-                warning = Warning();
-            }
-        }
-
-        if (warning is not null)
-            warn(warning);
     }
 }

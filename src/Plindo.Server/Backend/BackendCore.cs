@@ -1,7 +1,6 @@
 using System.Collections.Frozen;
-using System.Diagnostics;
 using System.Net;
-using System.Text.Json;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Plindo.Protocol.Backend;
@@ -11,13 +10,14 @@ using Plindo.Server.Backend.Title;
 
 namespace Plindo.Server.Backend;
 
-/// <summary>The backend without its HTTP shell. Each call is one transaction, answered after its commit.</summary>
+/// <summary>
+/// The backend without its HTTP shell. A call that only reads is served on a connection of its own beside the writer, and
+/// sees every commit answered before it began; calls that write are committed together, each in a savepoint of its own,
+/// and answered once their commit is on the disk.
+/// </summary>
 public sealed class BackendCore : IDisposable
 {
     public const string DatabaseName = "backend.db";
-
-    static readonly FrozenDictionary<string, BackendCall> CallsByName =
-        Enum.GetValues<BackendCall>().ToFrozenDictionary(call => call.ToString());
 
     /// <summary>The answer to a call that failed through no fault of its own, which the game sends again.</summary>
     public static readonly BackendAnswer Failed =
@@ -26,21 +26,81 @@ public sealed class BackendCore : IDisposable
     static readonly BackendAnswer NotAuthenticated =
         new Refusal(PlayFabErrorCode.NotAuthenticated, Accounts.NotAuthenticated).Answer;
 
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Every call, with all that the backend knows of it.</summary>
+    static readonly FrozenDictionary<string, CallRule> Rules = new CallRule[]
+    {
+        CallRule.Login<LoginWithAndroidDeviceIDRequest, LoginResult>(
+            BackendCall.LoginWithAndroidDeviceID,
+            (serving, request) => serving.Core.Login(serving, request),
+            login => Refusal.Check(login.AndroidDeviceId.Length is >= 16 and <= 128, nameof(login.AndroidDeviceId), "has 16 to 128 characters")),
+
+        CallRule.Read<GetTimeRequest, GetTimeResult>(
+            BackendCall.GetTime, (serving, _) => new(serving.Core.time.GetUtcNow().UtcDateTime)),
+        CallRule.Read<GetPlayerProfileRequest, GetPlayerProfileResult>(
+            BackendCall.GetPlayerProfile,
+            (serving, request) => new(serving.Store.Profiles.Read(
+                serving.Store.Accounts.Named(request.PlayFabId, serving.Caller), request.ProfileConstraints, serving.Caller))),
+        CallRule.Read<GetPlayerStatisticsRequest, GetPlayerStatisticsResult>(
+            BackendCall.GetPlayerStatistics, (serving, request) => serving.Store.Statistics.Get(serving.Caller, request), Statistics.Check),
+        CallRule.Answer<GetLeaderboardRequest>(
+            BackendCall.GetLeaderboard,
+            (serving, request) => serving.Core.boards.Read(serving.Store, serving.Caller, request, serving.BoardsSeen),
+            Leaderboards.Check),
+        CallRule.Read<GetLeaderboardAroundPlayerRequest, GetLeaderboardAroundPlayerResult>(
+            BackendCall.GetLeaderboardAroundPlayer,
+            (serving, request) => serving.Store.Leaderboards.Around(serving.Caller, request),
+            around => Leaderboards.Check(around.StatisticName, around.MaxResultsCount)),
+        CallRule.Read<GetCatalogItemsRequest, GetCatalogItemsResult>(
+            BackendCall.GetCatalogItems, (serving, request) => serving.Store.Shop.Catalog(request)),
+        CallRule.Read<GetStoreItemsRequest, GetStoreItemsResult>(
+            BackendCall.GetStoreItems, (serving, request) => serving.Store.Shop.Store(request)),
+        CallRule.Read<GetUserInventoryRequest, GetUserInventoryResult>(
+            BackendCall.GetUserInventory, (serving, _) => serving.Store.Shop.Inventory(serving.Caller)),
+        CallRule.Read<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(
+            BackendCall.ExecuteCloudScript,
+            (_, _) => throw new Refusal(PlayFabErrorCode.CloudScriptNotFound, "This backend has no cloud scripts.")),
+
+        CallRule.Write<UpdateUserTitleDisplayNameRequest, UpdateUserTitleDisplayNameResult>(
+            BackendCall.UpdateUserTitleDisplayName,
+            (serving, request) => serving.Store.Profiles.Rename(serving.Caller, request),
+            rename => DisplayNames.Check(rename.DisplayName),
+            changesBoards: _ => true),
+        CallRule.Write<UpdateAvatarUrlRequest, EmptyResult>(
+            BackendCall.UpdateAvatarUrl,
+            (serving, request) => serving.Store.Profiles.SetAvatar(serving.Caller, request),
+            Profiles.Check,
+            changesBoards: _ => true),
+        CallRule.Write<UpdateUserDataRequest, EmptyResult>(
+            BackendCall.UpdateUserData, (serving, request) => serving.Store.UserData.Update(serving.Caller, request), UserData.Check),
+        CallRule.Write<UpdatePlayerStatisticsRequest, EmptyResult>(
+            BackendCall.UpdatePlayerStatistics,
+            (serving, request) => serving.Store.Statistics.Update(serving.Caller, request),
+            Statistics.Check,
+            settled: (_, _) => new(),
+            changesBoards: update => update.Statistics.Exists(statistic => Statistics.IsRanked(statistic.StatisticName))),
+        CallRule.Write<PurchaseItemRequest, PurchaseItemResult>(
+            BackendCall.PurchaseItem, (serving, request) => serving.Store.Shop.Purchase(serving.Caller, request)),
+        CallRule.Write<ConsumeItemRequest, ConsumeItemResult>(
+            BackendCall.ConsumeItem, (serving, request) => serving.Store.Shop.Consume(serving.Caller, request), Shop.Check),
+        CallRule.Write<AddUserVirtualCurrencyRequest, VirtualCurrencyResult>(
+            BackendCall.AddUserVirtualCurrency,
+            (serving, request) => serving.Store.Wallets.Add(serving.Caller, request),
+            settled: (serving, request) => serving.Store.Wallets.Held(serving.Caller, request.VirtualCurrency)),
+        CallRule.Write<SubtractUserVirtualCurrencyRequest, VirtualCurrencyResult>(
+            BackendCall.SubtractUserVirtualCurrency,
+            (serving, request) => serving.Store.Wallets.Subtract(serving.Caller, request),
+            settled: (serving, request) => serving.Store.Wallets.Held(serving.Caller, request.VirtualCurrency)),
+    }.ToFrozenDictionary(rule => rule.Call.ToString());
+
     readonly TimeProvider time;
     readonly ILogger log;
     readonly Database database;
-
-    /// <summary>Looks up sessions beside the writer, so that a refusal never waits for a long write.</summary>
-    readonly Database reader;
-    readonly Accounts accounts;
+    readonly Ledger writer;
+    readonly Readers<Ledger> readers;
     readonly Newcomers newcomers;
-    readonly Receipts receipts;
-    readonly Wallets wallets;
-    readonly UserData userData;
-    readonly Statistics statistics;
-    readonly Profiles profiles;
-    readonly Leaderboards leaderboards;
-    readonly Shop shop;
+    readonly Boards boards;
 
     /// <summary>Opens the database in <paramref name="folder"/>, making it if it is missing.</summary>
     public BackendCore(string folder, TitleContent title, TimeProvider time, Random random, ILogger? log = null)
@@ -48,18 +108,14 @@ public sealed class BackendCore : IDisposable
         this.time = time;
         this.log = log ?? NullLogger.Instance;
         database = new(Path.Combine(folder, DatabaseName));
-        reader = database.OpenReader();
-        accounts = new(database, random);
+        writer = new(database, title, time, random);
+
+        // A reader never makes an account or an item, so it never draws on the writer's chance.
+        readers = new(database, connection => new(connection, title, time, new Random(0)));
         newcomers = new(time);
-        receipts = new(database, time);
-        wallets = new(database);
-        userData = new(database, time);
-        statistics = new(database, time);
-        profiles = new(database, statistics);
-        leaderboards = new(database, accounts, statistics, profiles);
-        shop = new(database, title, wallets, random);
+        boards = new(time);
         Title = title;
-        Operator = new(database, accounts, profiles, wallets, userData, statistics, shop);
+        Operator = new(writer, boards);
     }
 
     public TitleContent Title { get; }
@@ -75,62 +131,65 @@ public sealed class BackendCore : IDisposable
     /// <summary>The new accounts that one address may open at once; after those, one more every ten minutes.</summary>
     public int NewAccountsPerAddress { get; set; } = int.MaxValue;
 
-    /// <summary>Answers one call; any thread may ask.</summary>
+    /// <summary>Answers one call at once, on the thread that asks; any thread may ask.</summary>
     /// <param name="host">The name under which the caller reached this machine.</param>
     /// <param name="from">The caller's address, by which new accounts are rationed; none for a caller in this process.</param>
-    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1", IPAddress? from = null) =>
-        Serve(Prepare(envelope), host, from);
+    public BackendAnswer Handle(BackendEnvelope envelope, string host = "127.0.0.1", IPAddress? from = null)
+    {
+        var prepared = Prepare(envelope);
+        if (prepared is not PreparedCall.Taken call)
+            return ((PreparedCall.Refused)prepared).Answer;
+
+        var job = new Job(call, "", "", host, from);
+        if (call.Rule.Access == Access.Read)
+            Read(job);
+        else
+            WriteTogether(Once(job));
+        return job.Answer;
+    }
 
     /// <summary>
-    /// Reads a call and checks it against what any call may ask, without the store, so that one beyond its bounds is
-    /// refused before it waits for the writer, and the writer's turn goes to the work alone.
+    /// Reads a call and checks it against what any call may ask, without the store, so that one beyond its bounds is refused
+    /// before it waits for a worker, whose time goes to the work alone.
     /// </summary>
-    public PreparedCall Prepare(BackendEnvelope envelope)
+    internal PreparedCall Prepare(BackendEnvelope envelope)
     {
-        if (!CallsByName.TryGetValue(envelope.Call, out var call))
-            return new(envelope, default, null, BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, "There is no such call.")));
-
+        if (!Rules.TryGetValue(envelope.Call, out var rule))
+            return new PreparedCall.Refused(BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, "There is no such call.")));
         try
         {
             if (envelope.IdempotencyKey is { } key)
                 Refusal.Check(key.Length is > 0 and <= 64, BackendEnvelope.IdempotencyHeader, "has 1 to 64 characters");
-
-            var request = Parse(call, envelope.Json);
-            CheckBounds(request);
-            return new(envelope, call, request, null);
         }
         catch (Refusal refusal)
         {
-            return new(envelope, call, null, refusal.Answer);
+            return new PreparedCall.Refused(refusal.Answer);
         }
+
+        return rule.Prepare(envelope);
     }
 
-    /// <summary>Answers a prepared call in one transaction; any thread may ask.</summary>
-    /// <inheritdoc cref="Handle(BackendEnvelope, string, IPAddress?)" path="/param"/>
-    public BackendAnswer Serve(PreparedCall prepared, string host = "127.0.0.1", IPAddress? from = null)
+    /// <summary>
+    /// Prepares a call from its body as it came, which is refused as soon as it is seen to be beyond a bound, before it is
+    /// made text and read whole.
+    /// </summary>
+    internal PreparedCall Prepare(string call, string? ticket, string? key, ReadOnlySpan<byte> body)
     {
-        if (prepared is not { Request: { } request, Call: var call })
-            return prepared.Refused!;
+        if (Rules.TryGetValue(call, out var rule) && BodyScan.Check(rule.Call, body) is { } beyond)
+            return new PreparedCall.Refused(beyond.Answer);
 
+        string json;
         try
         {
-            return database.Transact(() => request is LoginWithAndroidDeviceIDRequest login
-                ? BackendAnswer.Success(Login(login, host, from))
-                : Route(prepared, accounts.Authenticate(prepared.Envelope.SessionTicket)));
+            json = StrictUtf8.GetString(body);
         }
-        catch (Refusal refusal)
+        catch (DecoderFallbackException)
         {
-            return refusal.Answer;
+            return new PreparedCall.Refused(
+                BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request is not whole UTF-8 text.")));
         }
-        catch (SqliteException error)
-        {
-            return Failure(call, error);
-        }
-        catch (Exception error)
-        {
-            log.LogError(error, "{Call} failed", call);
-            return Failed;
-        }
+
+        return Prepare(new BackendEnvelope(call, ticket, key, json));
     }
 
     /// <summary>
@@ -146,7 +205,9 @@ public sealed class BackendCore : IDisposable
 
         try
         {
-            return reader.Read(() => Accounts.HolderOf(reader, ticket)) is { } account ? new(account, null) : new(null, NotAuthenticated);
+            return readers.Read(store => Accounts.HolderOf(store.Database, ticket)) is { } account
+                ? new(account, null)
+                : new(null, NotAuthenticated);
         }
         catch (SqliteException error)
         {
@@ -158,10 +219,111 @@ public sealed class BackendCore : IDisposable
     /// <param name="Refused">The answer to a call that is refused before its body is read.</param>
     public readonly record struct Caller(string? Account, BackendAnswer? Refused);
 
+    /// <summary>Serves a call that only reads, on a connection of its own; any thread may ask.</summary>
+    internal void Read(Job job)
+    {
+        var began = time.GetTimestamp();
+        var seen = boards.Changes;
+        try
+        {
+            job.Answer = readers.Read(store => Serve(store, job, seen));
+        }
+        catch (Refusal refusal)
+        {
+            job.Answer = refusal.Answer;
+        }
+        catch (SqliteException error)
+        {
+            job.Answer = Failure(job.Call.Envelope.Call, error);
+        }
+        catch (Exception error)
+        {
+            log.LogError(error, "{Call} failed", job.Call.Envelope.Call);
+            job.Answer = Failed;
+        }
+
+        job.Took = time.GetElapsedTime(began);
+    }
+
+    /// <summary>
+    /// Serves the calls that write which <paramref name="next"/> hands over, until it has none, in one transaction: each in a
+    /// savepoint of its own, so that one that is refused or fails is taken back alone. Their answers hold once this returns,
+    /// since the commit is then on the disk; should it fail, every call of it is answered as a failure, and sent again under
+    /// its key. Only one thread at a time writes.
+    /// </summary>
+    internal void WriteTogether(Func<Job?> next)
+    {
+        if (next() is not { } first)
+            return;
+
+        var batch = new List<Job> { first };
+        try
+        {
+            database.Transact(() =>
+            {
+                for (var job = first; job is not null; job = next())
+                {
+                    if (job != first)
+                        batch.Add(job);
+                    var began = time.GetTimestamp();
+                    job.Answer = Attempt(job);
+                    job.Took = time.GetElapsedTime(began);
+                }
+            });
+        }
+        catch (SqliteException error)
+        {
+            Failure(batch.Count == 1 ? first.Call.Envelope.Call : $"{first.Call.Envelope.Call} with {batch.Count - 1} other calls", error);
+            foreach (var job in batch)
+                job.Answer = Failed;
+            return;
+        }
+
+        if (batch.Exists(job => job.Answer.IsSuccess && job.Call.Rule.ChangesBoards(job.Call.Request)))
+            boards.Changed();
+    }
+
     public void Dispose()
     {
-        reader.Dispose();
+        readers.Dispose();
         database.Dispose();
+    }
+
+    /// <summary>Hands over one call, and then none.</summary>
+    static Func<Job?> Once(Job job)
+    {
+        Job? next = job;
+        return () => Interlocked.Exchange(ref next, null);
+    }
+
+    /// <summary>One call in its own savepoint, which a refusal or a failure takes back without the others of its commit.</summary>
+    /// <exception cref="SqliteException">The store has rolled back the whole transaction, as on a full disk.</exception>
+    BackendAnswer Attempt(Job job)
+    {
+        try
+        {
+            return database.Attempt(() => Serve(writer, job, boards.Changes));
+        }
+        catch (Refusal refusal)
+        {
+            return refusal.Answer;
+        }
+        catch (SqliteException error) when (database.InTransaction)
+        {
+            return Failure(job.Call.Envelope.Call, error);
+        }
+        catch (Exception error) when (error is not SqliteException)
+        {
+            log.LogError(error, "{Call} failed", job.Call.Envelope.Call);
+            return Failed;
+        }
+    }
+
+    BackendAnswer Serve(Ledger store, Job job, long boardsSeen)
+    {
+        var (envelope, rule, request) = job.Call;
+        var caller = rule.Call == BackendCall.LoginWithAndroidDeviceID ? "" : store.Accounts.Authenticate(envelope.SessionTicket);
+        return rule.Serve(new Serving(this, store, caller, envelope, job.Host, job.From, boardsSeen), request);
     }
 
     /// <summary>A fault of the store, such as a full disk, says the same at every call while it lasts: a line, not a trace.</summary>
@@ -171,130 +333,32 @@ public sealed class BackendCore : IDisposable
         return Failed;
     }
 
-    BackendAnswer Failure(BackendCall call, SqliteException error) => Failure(call.ToString(), error);
-
-    BackendAnswer Route(PreparedCall prepared, string caller)
-    {
-        return prepared.Request switch
-        {
-            GetTimeRequest => Read(new GetTimeResult(time.GetUtcNow().UtcDateTime)),
-            GetPlayerProfileRequest request => Read(new GetPlayerProfileResult(
-                profiles.Read(accounts.Named(request.PlayFabId, caller), request.ProfileConstraints, caller))),
-            GetPlayerStatisticsRequest request => Read(statistics.Get(caller, request)),
-            GetLeaderboardRequest request => Read(leaderboards.Page(caller, request)),
-            GetLeaderboardAroundPlayerRequest request => Read(leaderboards.Around(caller, request)),
-            GetCatalogItemsRequest request => Read(shop.Catalog(request)),
-            GetStoreItemsRequest request => Read(shop.Store(request)),
-            GetUserInventoryRequest => Read(shop.Inventory(caller)),
-
-            UpdateUserTitleDisplayNameRequest request => Write(() => profiles.Rename(caller, request)),
-            UpdateAvatarUrlRequest request => Write(() => profiles.SetAvatar(caller, request)),
-            UpdateUserDataRequest request => Write(() => userData.Update(caller, request)),
-            UpdatePlayerStatisticsRequest request => Write(() => statistics.Update(caller, request), () => new EmptyResult()),
-            PurchaseItemRequest request => Write(() => shop.Purchase(caller, request)),
-            ConsumeItemRequest request => Write(() => shop.Consume(caller, request)),
-            AddUserVirtualCurrencyRequest request => Write(
-                () => wallets.Add(caller, request), () => wallets.Held(caller, request.VirtualCurrency)),
-            SubtractUserVirtualCurrencyRequest request => Write(
-                () => wallets.Subtract(caller, request), () => wallets.Held(caller, request.VirtualCurrency)),
-
-            ExecuteCloudScriptRequest => throw new Refusal(PlayFabErrorCode.CloudScriptNotFound, "This backend has no cloud scripts."),
-            _ => throw new UnreachableException(),
-        };
-
-        static BackendAnswer Read<TResult>(TResult result) => BackendAnswer.Success(result);
-
-        // Settled answers a change that the game said is settled, and whose receipt is forgotten, without applying it.
-        BackendAnswer Write<TResult>(Func<TResult> serve, Func<TResult>? settled = null) => receipts.Once(
-            caller,
-            prepared.Envelope,
-            () => BackendAnswer.Success(serve()),
-            settled is null ? null : () => BackendAnswer.Success(settled()));
-    }
-
-    static object Parse(BackendCall call, string json) => call switch
-    {
-        BackendCall.LoginWithAndroidDeviceID => Parse<LoginWithAndroidDeviceIDRequest>(json),
-        BackendCall.GetTime => Parse<GetTimeRequest>(json),
-        BackendCall.GetPlayerProfile => Parse<GetPlayerProfileRequest>(json),
-        BackendCall.UpdateUserTitleDisplayName => Parse<UpdateUserTitleDisplayNameRequest>(json),
-        BackendCall.UpdateAvatarUrl => Parse<UpdateAvatarUrlRequest>(json),
-        BackendCall.UpdateUserData => Parse<UpdateUserDataRequest>(json),
-        BackendCall.GetPlayerStatistics => Parse<GetPlayerStatisticsRequest>(json),
-        BackendCall.UpdatePlayerStatistics => Parse<UpdatePlayerStatisticsRequest>(json),
-        BackendCall.GetLeaderboard => Parse<GetLeaderboardRequest>(json),
-        BackendCall.GetLeaderboardAroundPlayer => Parse<GetLeaderboardAroundPlayerRequest>(json),
-        BackendCall.GetCatalogItems => Parse<GetCatalogItemsRequest>(json),
-        BackendCall.GetStoreItems => Parse<GetStoreItemsRequest>(json),
-        BackendCall.GetUserInventory => Parse<GetUserInventoryRequest>(json),
-        BackendCall.PurchaseItem => Parse<PurchaseItemRequest>(json),
-        BackendCall.ConsumeItem => Parse<ConsumeItemRequest>(json),
-        BackendCall.AddUserVirtualCurrency => Parse<AddUserVirtualCurrencyRequest>(json),
-        BackendCall.SubtractUserVirtualCurrency => Parse<SubtractUserVirtualCurrencyRequest>(json),
-        BackendCall.ExecuteCloudScript => Parse<ExecuteCloudScriptRequest>(json),
-        _ => throw new UnreachableException(),
-    };
-
-    /// <summary>What a request may ask of the store, whatever it holds: each list as long as the game could make it.</summary>
-    static void CheckBounds(object request)
-    {
-        switch (request)
-        {
-            case LoginWithAndroidDeviceIDRequest login:
-                Refusal.Check(login.AndroidDeviceId.Length is >= 16 and <= 128, nameof(login.AndroidDeviceId), "has 16 to 128 characters");
-                break;
-            case UpdatePlayerStatisticsRequest update:
-                Statistics.Check(update);
-                break;
-            case GetPlayerStatisticsRequest get:
-                Statistics.Check(get);
-                break;
-            case UpdateUserDataRequest update:
-                UserData.Check(update);
-                break;
-            case GetLeaderboardRequest page:
-                Leaderboards.Check(page);
-                break;
-            case GetLeaderboardAroundPlayerRequest around:
-                Leaderboards.Check(around.StatisticName, around.MaxResultsCount);
-                break;
-            case UpdateUserTitleDisplayNameRequest rename:
-                DisplayNames.Check(rename.DisplayName);
-                break;
-            case UpdateAvatarUrlRequest avatar:
-                Profiles.Check(avatar);
-                break;
-            case ConsumeItemRequest consume:
-                Shop.Check(consume);
-                break;
-        }
-    }
-
     /// <summary>Keeps no receipt, which would hold the ticket in the clear; logging in twice does no harm.</summary>
-    LoginResult Login(LoginWithAndroidDeviceIDRequest request, string host, IPAddress? from)
+    LoginResult Login(in Serving serving, LoginWithAndroidDeviceIDRequest request)
     {
+        var store = serving.Store;
         var deviceId = request.AndroidDeviceId;
-        var known = accounts.FindByDevice(deviceId);
+        var known = store.Accounts.FindByDevice(deviceId);
         if (known is null && !request.CreateAccount)
             throw new Refusal(PlayFabErrorCode.AccountNotFound, "This device has no account.");
         if (known is null)
-            newcomers.Admit(from, NewAccountsPerAddress);
+            newcomers.Admit(serving.From, NewAccountsPerAddress);
 
-        var account = known ?? accounts.Create(deviceId);
+        var account = known ?? store.Accounts.Create(deviceId);
         if (known is null)
-            wallets.Open(account);
+            store.Wallets.Open(account);
 
         var wanted = request.InfoRequestParameters ?? new();
         var info = new CombinedInfo(
-            wanted.GetPlayerProfile ? profiles.Read(account, null, account) : null,
-            wanted.GetTitleData ? TitleDataFor(host) : null,
-            wanted.GetPlayerStatistics ? statistics.Read(account) : null,
-            wanted.GetUserData ? userData.Read(account) : null,
-            wanted.GetUserInventory ? shop.Items(account) : null,
-            wanted.GetUserVirtualCurrency ? wallets.Read(account) : null,
+            wanted.GetPlayerProfile ? store.Profiles.Read(account, null, account) : null,
+            wanted.GetTitleData ? TitleDataFor(serving.Host) : null,
+            wanted.GetPlayerStatistics ? store.Statistics.Read(account) : null,
+            wanted.GetUserData ? store.UserData.Read(account) : null,
+            wanted.GetUserInventory ? store.Shop.Items(account) : null,
+            wanted.GetUserVirtualCurrency ? store.Wallets.Read(account) : null,
             wanted.GetUserVirtualCurrency ? [] : null);
-        var changes = ChangeKey.IsSeries(request.ChangeSeries) ? receipts.Highest(account, request.ChangeSeries) : 0;
-        var ticket = accounts.OpenSession(account);
+        var changes = ChangeKey.IsSeries(request.ChangeSeries) ? store.Receipts.Highest(account, request.ChangeSeries) : 0;
+        var ticket = store.Accounts.OpenSession(account);
         return new(account, ticket, NewlyCreated: known is null, new(Secrets.NewToken()), info, changes);
     }
 
@@ -308,18 +372,5 @@ public sealed class BackendCore : IDisposable
         }
 
         return data;
-    }
-
-    static TRequest Parse<TRequest>(string json)
-        where TRequest : notnull
-    {
-        try
-        {
-            return BackendJson.Read<TRequest>(json);
-        }
-        catch (JsonException error)
-        {
-            throw new Refusal(PlayFabErrorCode.InvalidRequest, $"The request cannot be read: {error.Message}");
-        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Text;
@@ -6,9 +7,11 @@ using Plindo.Protocol.Backend;
 
 namespace Plindo.Server.Backend;
 
-/// <summary>The HTTP shell of the backend: unwraps a request, and wraps the core's answer.</summary>
+/// <summary>
+/// The HTTP shell of the backend: admits a request, reads its body within the budget, and waits for a worker's turn.
+/// </summary>
 /// <param name="callsPerSecond">What an account may call each second, after a burst of <see cref="BurstSeconds"/> of them.</param>
-sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvider time, ILogger log)
+sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvider time, ILogger log) : IDisposable
 {
     public const int MaxRequestBytes = 256 * 1024;
 
@@ -36,54 +39,60 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     /// <summary>A body is read in steps that grow from this, so that what it holds is what has come.</summary>
     public const int FirstStep = 4096;
 
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     static readonly BackendAnswer Busy = BackendAnswer.Failure(
         new(PlayFabErrorCode.ServiceUnavailable, "The backend is busy; the call was not taken. Send it again in a moment."));
 
+    static readonly BackendAnswer TooLarge =
+        BackendAnswer.Failure(new(PlayFabErrorCode.RequestTooLarge, $"A request is at most {MaxRequestBytes} bytes."));
+
     readonly BodyBudget budget = new(MaxHeldBytes, time);
+
     // A server inside the game, which serves one player, rations nothing.
-    readonly Turns turns = new(double.IsPositiveInfinity(callsPerSecond) ? int.MaxValue : Turns.MaxWaiting);
     readonly Ration accounts = double.IsPositiveInfinity(callsPerSecond)
         ? Ration.None(time)
         : new((int)Math.Min(int.MaxValue, callsPerSecond * BurstSeconds), callsPerSecond, time);
+
     readonly Ration logins = double.IsPositiveInfinity(callsPerSecond) ? Ration.None(time) : new(LoginBurst, 1, time);
+
+    readonly Tally cuts = new(
+        time,
+        count => $"Cut off {count} request{(count == 1 ? "" : "s")} that held the most for the least, to make room for others.",
+        line => log.LogWarning("{Line}", line));
+
+    readonly Workers workers = new(
+        core,
+        double.IsPositiveInfinity(callsPerSecond) ? 2 : Math.Clamp(Environment.ProcessorCount / 2, 2, 8),
+        double.IsPositiveInfinity(callsPerSecond) ? int.MaxValue : Turns.MaxWaiting,
+        time);
 
     /// <summary>What the requests hold.</summary>
     public BodyBudget Budget => budget;
 
-    /// <summary>The turns at the one writer, by address and then by account.</summary>
-    public Turns Turns => turns;
+    /// <summary>The workers, which take their calls in turns by address and then by account.</summary>
+    public Workers Workers => workers;
 
     public async Task ServeAsync(HttpContext context)
     {
         var progress = context.Features.Get<ICallProgress>();
-        var holding = budget.Hold(AddressOf(context.Connection.RemoteIpAddress), context.Abort);
+        var cut = new CancellationTokenSource();
+        var holding = budget.Hold(AddressOf(context.Connection.RemoteIpAddress), cut.Cancel);
         try
         {
-            BackendAnswer answer;
-            try
+            var answer = await AnswerAsync(context.Request, holding, cut.Token, progress);
+            if (answer is null)
             {
-                answer = await AnswerAsync(context.Request, holding, progress);
-            }
-            catch (Exception error) when (error is not OutOfMemoryException && !context.RequestAborted.IsCancellationRequested)
-            {
-                log.LogError("{Path} failed: {Reason}", context.Request.Path.Value, error.Message);
-                answer = BackendCore.Failed;
+                // Not heard whole is not answered: the game sends it again under its key.
+                context.Abort();
+                return;
             }
 
-            // What was not read of a refused body is not read at all: the connection ends with the answer.
-            if (answer == Busy)
-                context.Response.Headers.Connection = "close";
-
-            var body = Encoding.UTF8.GetBytes(answer.Json);
-            holding.Answering(body.Length);
-            context.Response.StatusCode = answer.Status;
-            context.Response.ContentType = "application/json";
-            if (answer.RetryAfter is { } wait)
-                context.Response.Headers.RetryAfter = Math.Ceiling(wait.TotalSeconds).ToString(CultureInfo.InvariantCulture);
-            context.Response.ContentLength = body.Length;
-            await context.Response.Body.WriteAsync(body, context.RequestAborted);
+            await WriteAsync(context, holding, answer, cut.Token);
+        }
+        catch (Exception) when (holding.WasCut)
+        {
+            // The budget's own choice, told with the others at most once a second.
+            cuts.Add();
+            context.Abort();
         }
         catch (OutOfMemoryException)
         {
@@ -92,140 +101,222 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         }
         catch (Exception) when (context.RequestAborted.IsCancellationRequested)
         {
-            // The caller went away, or was cut off to make room: nobody is left to answer.
+            // The caller went away: nobody is left to answer.
         }
         finally
         {
+            // Ended before its token goes, so that the budget never cuts it off after.
             holding.Dispose();
+            cut.Dispose();
             progress?.Answered();
         }
     }
 
-    async Task<BackendAnswer> AnswerAsync(HttpRequest request, BodyBudget.Holding holding, ICallProgress? progress)
+    public void Dispose() => workers.Dispose();
+
+    /// <returns>The answer; none for a call that was not heard whole, whose connection is closed.</returns>
+    async Task<BackendAnswer?> AnswerAsync(HttpRequest request, BodyBudget.Holding holding, CancellationToken cut, ICallProgress? progress)
+    {
+        try
+        {
+            if (Admit(request) is not { } admitted)
+                return Busy;
+            if (admitted.Refused is { } refused)
+                return refused;
+
+            var prepared = await ReadAsync(request, admitted, holding, cut);
+            return prepared switch
+            {
+                null => null,
+                PreparedCall.Refused refusal => refusal.Answer,
+                PreparedCall.Taken call => await TakeTurnAsync(request, admitted, call, holding, progress),
+                _ => throw new InvalidOperationException("A call is taken or refused."),
+            };
+        }
+        catch (Exception error) when (error is not OutOfMemoryException && !holding.WasCut && !request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            log.LogError("{Path} failed: {Reason}", request.Path.Value, error.Message);
+            return BackendCore.Failed;
+        }
+    }
+
+    /// <summary>
+    /// Checks what a request says of itself before its body is read, and rations it without the writer, so that a refusal
+    /// costs next to nothing. A login has no account yet, nor has a stranger: theirs go by the address that they come from.
+    /// </summary>
+    /// <returns>The request's caller, or a refusal; none for a call beyond its ration.</returns>
+    Admission? Admit(HttpRequest request)
     {
         var path = request.Path.Value ?? "";
         if (!HttpMethods.IsPost(request.Method) || !path.StartsWith(Prefix, StringComparison.Ordinal))
-            return BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, $"A call is a POST to {Prefix} and its name."));
+            return Admission.Refusing(BackendAnswer.Failure(new(PlayFabErrorCode.UnknownCall, $"A call is a POST to {Prefix} and its name.")));
         if (request.ContentLength > MaxRequestBytes)
-            return TooLarge;
+            return Admission.Refusing(TooLarge);
 
-        // Rationed before the body is read, and without the writer, so that a refusal costs next to nothing. A login has no
-        // account yet, nor has a stranger: theirs go by the address that they come from.
         var name = path[Prefix.Length..];
         var authorization = request.Headers.Authorization.ToString();
         var ticket = authorization.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase) ? authorization[Bearer.Length..] : null;
-        var from = request.HttpContext.Connection.RemoteIpAddress;
-        var address = AddressOf(from);
+        var address = AddressOf(request.HttpContext.Connection.RemoteIpAddress);
         var caller = core.CallerOf(name, ticket);
         if (!(caller.Account is { } account ? accounts.Take(account) : logins.Take(address)))
-            return Busy;
+            return null;
         if (caller.Refused is { } refused)
         {
             request.HttpContext.Response.Headers.Connection = "close";
-            return refused;
+            return Admission.Refusing(refused);
         }
 
-        string? json;
-        using (var deadline = new CancellationTokenSource(BodyTime, time))
-        using (var reading = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, request.HttpContext.RequestAborted))
-        {
-            try
-            {
-                json = await ReadAsync(request, holding, reading.Token);
-            }
-            catch (OperationCanceledException) when (deadline.IsCancellationRequested)
-            {
-                // Not heard whole is not answered: the game sends it again under its key.
-                request.HttpContext.Abort();
-                return Busy;
-            }
-            catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
-            {
-                return TooLarge;
-            }
-            catch (DecoderFallbackException)
-            {
-                return BackendAnswer.Failure(new(PlayFabErrorCode.InvalidRequest, "The request is not whole UTF-8 text."));
-            }
-            catch (BadHttpRequestException)
-            {
-                // A body slower than the least rate, or cut short: what came was not the call, which the game sends again.
-                return Busy;
-            }
-        }
-
-        if (json is null)
-            return Busy;
-
-        var call = core.Prepare(new(name, ticket, request.Headers[BackendEnvelope.IdempotencyHeader], json));
-        if (call.Refused is { } beyond)
-            return beyond;
-        // A call that waits may be sent back to make room for another address's, which it takes for a busy backend.
-        var aborted = request.HttpContext.RequestAborted;
-        using var sendBack = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        if (turns.TryWait(address, caller.Account ?? "", sendBack.Token) is not { } waiting)
-            return Busy;
-
-        holding.Waiting(sendBack.Cancel);
-        progress?.Arrived();
-        Turns.Turn turn;
-        try
-        {
-            turn = await waiting;
-        }
-        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
-        {
-            return Busy;
-        }
-
-        holding.Serving();
-        using (turn)
-            return core.Serve(call, request.Host.Host.Trim('[', ']'), from);
+        return new(name, ticket, address, caller.Account ?? "", null);
     }
 
-    static BackendAnswer TooLarge =>
-        BackendAnswer.Failure(new(PlayFabErrorCode.RequestTooLarge, $"A request is at most {MaxRequestBytes} bytes."));
+    /// <summary>Reads the body within its time and the budget, and prepares the call from it.</summary>
+    /// <returns>The call; none if its body did not come whole in time.</returns>
+    /// <exception cref="OperationCanceledException">The request was cut off to make room.</exception>
+    async Task<PreparedCall?> ReadAsync(HttpRequest request, Admission admitted, BodyBudget.Holding holding, CancellationToken cut)
+    {
+        using var deadline = new CancellationTokenSource(BodyTime, time);
+        using var reading = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, cut, request.HttpContext.RequestAborted);
+        Body? read;
+        try
+        {
+            read = await ReadBodyAsync(request, holding, reading.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested && !cut.IsCancellationRequested)
+        {
+            return null;
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return new PreparedCall.Refused(TooLarge);
+        }
+        catch (BadHttpRequestException) when (!cut.IsCancellationRequested)
+        {
+            // A body slower than the least rate, or cut short: what came was not the call, which the game sends again.
+            return new PreparedCall.Refused(Busy);
+        }
+
+        if (read is not { } body)
+            return new PreparedCall.Refused(Busy);
+
+        using (body)
+            return core.Prepare(admitted.Call, admitted.Ticket, request.Headers[BackendEnvelope.IdempotencyHeader], body.Span);
+    }
+
+    /// <summary>
+    /// Waits for a worker to serve the call. A call that waits may be sent back to make room for another address's, which
+    /// it takes for a busy backend, and so may one whose account has as many waiting as it may.
+    /// </summary>
+    async Task<BackendAnswer> TakeTurnAsync(
+        HttpRequest request, Admission admitted, PreparedCall.Taken call, BodyBudget.Holding holding, ICallProgress? progress)
+    {
+        var from = request.HttpContext.Connection.RemoteIpAddress;
+        var job = new Job(call, admitted.Address, admitted.Account, request.Host.Host.Trim('[', ']'), from);
+        if (!workers.TryQueue(job))
+            return Busy;
+
+        holding.Waiting(job);
+        progress?.Arrived();
+        using var left = request.HttpContext.RequestAborted.Register(() =>
+        {
+            if (job.TryGiveUp())
+                job.TellGivenUp();
+        });
+        return await job.Answered ?? Busy;
+    }
+
+    async Task WriteAsync(HttpContext context, BodyBudget.Holding holding, BackendAnswer answer, CancellationToken cut)
+    {
+        // What was not read of a refused body is not read at all: the connection ends with the answer.
+        if (answer == Busy)
+            context.Response.Headers.Connection = "close";
+
+        var body = Encoding.UTF8.GetBytes(answer.Json);
+        holding.Answering(body.Length);
+        context.Response.StatusCode = answer.Status;
+        context.Response.ContentType = "application/json";
+        if (answer.RetryAfter is { } wait)
+            context.Response.Headers.RetryAfter = Math.Ceiling(wait.TotalSeconds).ToString(CultureInfo.InvariantCulture);
+        context.Response.ContentLength = body.Length;
+        using var writing = CancellationTokenSource.CreateLinkedTokenSource(cut, context.RequestAborted);
+        await context.Response.Body.WriteAsync(body, writing.Token);
+    }
 
     static string AddressOf(IPAddress? from) => from is null ? "" : Homes.Of(from);
 
     /// <summary>
     /// Reads the body into a buffer that grows as it comes, each step counted before it is taken, so that a request that
-    /// declares much and sends little holds little.
+    /// declares much and sends little holds little. The buffers are lent, and go back with the body.
     /// </summary>
-    /// <returns>The body as text, or null if the budget has no room for it.</returns>
-    static async Task<string?> ReadAsync(HttpRequest request, BodyBudget.Holding holding, CancellationToken reading)
+    /// <returns>The body, or none if the budget has no room for it.</returns>
+    static async Task<Body?> ReadBodyAsync(HttpRequest request, BodyBudget.Holding holding, CancellationToken reading)
     {
         var declared = request.ContentLength;
-        var buffer = Array.Empty<byte>();
-        var length = 0;
-        while (true)
+        var body = default(Body);
+        try
         {
-            if (length == buffer.Length)
+            while (true)
             {
-                var step = (int)Math.Min(Math.Max(FirstStep, buffer.Length * 2L), declared ?? MaxRequestBytes + 1L);
-                if (length == step)
+                if (body.Length == body.Room)
+                {
+                    var step = (int)Math.Min(Math.Max(FirstStep, body.Room * 2L), declared ?? MaxRequestBytes + 1L);
+                    if (body.Length == step)
+                        break;
+
+                    // The text that it becomes takes two bytes a byte; the bytes are let go once it is made.
+                    if (!holding.TryGrow(2L * step - holding.Size))
+                    {
+                        body.Dispose();
+                        return null;
+                    }
+
+                    body = body.Grown(step);
+                }
+
+                var count = await request.Body.ReadAsync(body.Bytes!.AsMemory(body.Length, body.Room - body.Length), reading);
+                if (count == 0)
                     break;
 
-                // The text that it becomes takes two bytes a byte; the bytes are let go once it is made.
-                if (!holding.TryGrow(2L * step - holding.Size))
-                    return null;
-
-                var larger = new byte[step];
-                buffer.AsSpan(0, length).CopyTo(larger);
-                buffer = larger;
+                body = body with { Length = body.Length + count };
+                holding.Heard();
+                if (body.Length > MaxRequestBytes)
+                    throw new BadHttpRequestException("Too large.", StatusCodes.Status413PayloadTooLarge);
             }
 
-            var count = await request.Body.ReadAsync(buffer.AsMemory(length), reading);
-            if (count == 0)
-                break;
+            return body;
+        }
+        catch
+        {
+            body.Dispose();
+            throw;
+        }
+    }
 
-            length += count;
-            holding.Heard();
-            if (length > MaxRequestBytes)
-                throw new BadHttpRequestException("Too large.", StatusCodes.Status413PayloadTooLarge);
+    /// <param name="Call">The call's name.</param>
+    /// <param name="Account">Whose turn it waits for; empty for a login.</param>
+    /// <param name="Refused">The answer to a request refused before its body is read.</param>
+    sealed record Admission(string Call, string? Ticket, string Address, string Account, BackendAnswer? Refused)
+    {
+        public static Admission Refusing(BackendAnswer answer) => new("", null, "", "", answer);
+    }
+
+    /// <summary>A body as it has come, in a lent buffer of which <paramref name="Room"/> bytes are counted.</summary>
+    readonly record struct Body(byte[]? Bytes, int Length, int Room) : IDisposable
+    {
+        public ReadOnlySpan<byte> Span => Bytes.AsSpan(0, Length);
+
+        public Body Grown(int room)
+        {
+            var larger = ArrayPool<byte>.Shared.Rent(room);
+            Span.CopyTo(larger);
+            Dispose();
+            return new(larger, Length, room);
         }
 
-        return StrictUtf8.GetString(buffer, 0, length);
+        public void Dispose()
+        {
+            if (Bytes is not null)
+                ArrayPool<byte>.Shared.Return(Bytes);
+        }
     }
 }
 

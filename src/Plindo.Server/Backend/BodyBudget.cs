@@ -48,6 +48,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
     {
         var stalled = new List<Holding>();
         var sentBack = new List<Holding>();
+        bool grown;
         lock (counting)
         {
             if (holding.IsGone)
@@ -63,33 +64,52 @@ sealed class BodyBudget(long bytes, TimeProvider time)
                 freed += slowest.Size;
             }
 
-            if (held - freed + more > bytes)
-                freed += SendBack(holding, held - freed + more - bytes, sentBack);
-            if (held - freed + more > bytes)
+            // Nobody gives way unless all that may would make room enough.
+            var chosen = new List<Holding>();
+            if (held - freed + more > bytes && held - freed - ChooseToSendBack(holding, more, held - freed + more - bytes, chosen) + more > bytes)
                 return false;
 
-            foreach (var other in stalled.Concat(sentBack))
-                other.Drop();
-            Count(holding, more);
+            // A call that a worker begins meanwhile is served and frees nothing: others are chosen in its place, if any may.
+            for (var round = 0; chosen.Count > 0 && round < 4; round++)
+            {
+                sentBack.AddRange(chosen.Where(call => call.Call!.TryGiveUp()));
+                chosen.Clear();
+                var shortfall = held - freed - sentBack.Sum(call => call.Size) + more - bytes;
+                if (shortfall > 0)
+                    ChooseToSendBack(holding, more, shortfall, chosen);
+            }
+
+            foreach (var call in sentBack)
+                call.Drop();
+            grown = held - freed + more <= bytes;
+            if (grown)
+            {
+                stalled.ForEach(other => other.Drop());
+                Count(holding, more);
+            }
+            else
+            {
+                stalled.Clear();
+            }
         }
 
         foreach (var slowest in stalled)
             slowest.Cut();
         foreach (var call in sentBack)
-            call.SendBack();
-        return true;
+            call.Call!.TellGivenUp();
+        return grown;
     }
 
     /// <summary>
     /// Chooses waiting calls to send back for <paramref name="asker"/>, the newest first, each time from the address that
-    /// holds the most, while that holds more than the asker's address would.
+    /// holds the most, while that holds more than the asker's address would with <paramref name="asked"/>.
     /// </summary>
     /// <returns>What they hold.</returns>
-    long SendBack(Holding asker, long wanted, List<Holding> chosen)
+    long ChooseToSendBack(Holding asker, long asked, long wanted, List<Holding> chosen)
     {
         var share = heldFrom.ToDictionary();
-        share[asker.Address] = share.GetValueOrDefault(asker.Address) + wanted;
-        var candidates = waiting.Where(call => call.Address != asker.Address && call.Size > 0)
+        share[asker.Address] = share.GetValueOrDefault(asker.Address) + asked;
+        var candidates = waiting.Where(call => call.Address != asker.Address && call.Size > 0 && call.Call!.IsQueued)
             .GroupBy(call => call.Address)
             .ToDictionary(calls => calls.Key, calls => new Stack<Holding>(calls.OrderBy(call => call.LastHeard)));
         var freed = 0L;
@@ -124,7 +144,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
     {
         readonly Lock ending = new();
         bool ended;
-        Action? sendBack;
+        int cut;
 
         public long Size { get; internal set; }
 
@@ -133,6 +153,12 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         internal long LastHeard { get; private set; } = since;
 
         internal bool IsGone { get; private set; }
+
+        /// <summary>The call that waits for its turn, which may be sent back; none before it has come whole.</summary>
+        internal Turns.Call? Call { get; private set; }
+
+        /// <summary>Whether it was cut off to make room, which is the budget's own choice and no failure of the request.</summary>
+        public bool WasCut => Volatile.Read(ref cut) == 1;
 
         /// <returns>Whether there is room for <paramref name="more"/>; if not, nothing is taken.</returns>
         public bool TryGrow(long more) => more <= 0 || budget.TryGrow(this, more);
@@ -145,28 +171,18 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         }
 
         /// <summary>
-        /// The body is whole and waits for its turn, from which <paramref name="back"/> sends it back as busy, should another
-        /// address need the room.
+        /// The body is whole and <paramref name="call"/> waits for its turn, until a worker begins it; before that it may be
+        /// given up and answered as busy, should another address need the room.
         /// </summary>
-        public void Waiting(Action back)
+        public void Waiting(Turns.Call call)
         {
-            lock (ending)
-                sendBack = back;
             lock (budget.counting)
             {
+                Call = call;
                 budget.yielding.Remove(this);
                 if (!IsGone)
                     budget.waiting.Add(this);
             }
-        }
-
-        /// <summary>Its turn has come: it is served and answered, and never sent back.</summary>
-        public void Serving()
-        {
-            lock (ending)
-                sendBack = null;
-            lock (budget.counting)
-                budget.waiting.Remove(this);
         }
 
         /// <summary>
@@ -177,6 +193,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         {
             lock (budget.counting)
             {
+                budget.waiting.Remove(this);
                 if (IsGone)
                     return;
 
@@ -200,18 +217,10 @@ sealed class BodyBudget(long bytes, TimeProvider time)
         {
             lock (ending)
             {
-                if (!ended)
-                    giveWay();
-            }
-        }
-
-        /// <summary>Answers the waiting call as busy, unless its turn has come or it has ended since it was chosen.</summary>
-        internal void SendBack()
-        {
-            lock (ending)
-            {
-                if (!ended)
-                    sendBack?.Invoke();
+                if (ended)
+                    return;
+                Volatile.Write(ref cut, 1);
+                giveWay();
             }
         }
 

@@ -1,6 +1,5 @@
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend.Calls;
-using Plindo.Server.Backend.Storage;
 
 namespace Plindo.Server.Backend;
 
@@ -18,50 +17,43 @@ public sealed record AccountSheet(
 /// </summary>
 public sealed class OperatorDesk
 {
-    readonly Database database;
-    readonly Accounts accounts;
-    readonly Profiles profiles;
-    readonly Wallets wallets;
-    readonly UserData userData;
-    readonly Statistics statistics;
-    readonly Shop shop;
+    readonly Ledger store;
+    readonly Boards boards;
 
-    internal OperatorDesk(
-        Database database, Accounts accounts, Profiles profiles, Wallets wallets, UserData userData, Statistics statistics,
-        Shop shop)
+    internal OperatorDesk(Ledger store, Boards boards)
     {
-        this.database = database;
-        this.accounts = accounts;
-        this.profiles = profiles;
-        this.wallets = wallets;
-        this.userData = userData;
-        this.statistics = statistics;
-        this.shop = shop;
+        this.store = store;
+        this.boards = boards;
     }
 
-    public string? FindByDevice(string deviceId) => database.Transact(() => accounts.FindByDevice(deviceId));
+    public string? FindByDevice(string deviceId) => store.Database.Transact(() => store.Accounts.FindByDevice(deviceId));
 
-    public AccountSheet Read(string player) => database.Transact(() => new AccountSheet(
-        profiles.Read(Known(player), new(ShowAvatarUrl: true, ShowDisplayName: true), player),
-        wallets.Read(player),
-        statistics.Read(player).ToDictionary(statistic => statistic.StatisticName, statistic => statistic.Value),
-        userData.Read(player).ToDictionary(record => record.Key, record => record.Value.Value),
-        shop.Items(player)));
+    public AccountSheet Read(string player) => store.Database.Transact(() => new AccountSheet(
+        store.Profiles.Read(Known(player), new(ShowAvatarUrl: true, ShowDisplayName: true), player),
+        store.Wallets.Read(player),
+        store.Statistics.Read(player).ToDictionary(statistic => statistic.StatisticName, statistic => statistic.Value),
+        store.UserData.Read(player).ToDictionary(record => record.Key, record => record.Value.Value),
+        store.Shop.Items(player)));
 
     /// <summary>Writes any key, the <see cref="OperatorKeys"/> among them.</summary>
     public void SetUserData(string player, string key, string value) =>
-        database.Transact(() => userData.Write(Known(player), key, value, UserDataPermission.Private));
+        store.Database.Transact(() => store.UserData.Write(Known(player), key, value, UserDataPermission.Private));
 
-    public void RemoveUserData(string player, string key) => database.Transact(() => userData.Remove(Known(player), key));
+    public void RemoveUserData(string player, string key) =>
+        store.Database.Transact(() => store.UserData.Remove(Known(player), key));
 
     public void SetBalance(string player, string currency, int amount) =>
-        database.Transact(() => wallets.Write(Known(player), currency, amount));
+        store.Database.Transact(() => store.Wallets.Write(Known(player), currency, amount));
 
-    public void SetStatistic(string player, string name, int value) =>
-        database.Transact(() => statistics.Write(Known(player), name, value));
+    public void SetStatistic(string player, string name, int value)
+    {
+        store.Database.Transact(() => store.Statistics.Write(Known(player), name, value));
+        boards.Changed();
+    }
 
-    public ItemInstance GrantItem(string player, string itemId) => database.Transact(() => shop.Grant(Known(player), itemId));
+    public ItemInstance GrantItem(string player, string itemId) =>
+        store.Database.Transact(() => store.Shop.Grant(Known(player), itemId));
 
     string Known(string player) =>
-        accounts.Exists(player) ? player : throw new KeyNotFoundException($"There is no player {player}.");
+        store.Accounts.Exists(player) ? player : throw new KeyNotFoundException($"There is no player {player}.");
 }

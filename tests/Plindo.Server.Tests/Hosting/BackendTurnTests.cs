@@ -31,36 +31,69 @@ public sealed class BackendTurnTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Each_address_that_waits_has_one_turn_a_round_which_goes_round_its_accounts()
+    public void The_next_turn_goes_to_the_waiting_address_that_has_used_least_and_within_it_to_the_account_that_has()
     {
         var turns = new Turns(maxWaiting: 3);
-        using var givenUp = new CancellationTokenSource();
-        var first = turns.TryWait("crowd", "a", default)!;
-        (string Address, string Account, CancellationToken Aborted)[] calls =
-        [
-            ("crowd", "a", default), ("crowd", "a", givenUp.Token), ("crowd", "a", default), ("crowd", "b", default),
-            ("crowd", "c", default), ("home", "player", default), ("crowd", "a", default), ("other", "d", default),
-            ("crowd", "b", default),
-        ];
-        var waiting = calls.Select((call, index) => (Name: $"{call.Account}{index}", Turn: turns.TryWait(call.Address, call.Account, call.Aborted)))
-            .ToList();
-
-        // An account may have three waiting; one that is given up leaves room, and is passed over.
-        Assert.Null(waiting[6].Turn);
-        givenUp.Cancel();
-        waiting[6] = ("a6", turns.TryWait("crowd", "a", default));
-
-        (await first).Dispose();
-        var served = new List<string>();
-        while (waiting.FirstOrDefault(call => call.Turn is { IsCompletedSuccessfully: true }) is ({ } name, { } turn))
+        var crowd = new[] { "crowd 1", "crowd 2", "crowd 3" };
+        foreach (var address in crowd)
         {
-            served.Add(name);
-            waiting.RemoveAll(call => call.Name == name);
-            (await turn).Dispose();
+            foreach (var account in new[] { "a", "a", "b" })
+                Assert.True(turns.TryQueue(new Named(address, account, $"{address} {account}")));
         }
 
-        // The player and the other address wait for one call of the crowd at most, however many accounts it has.
-        Assert.Equal(["a0", "player5", "d7", "b3", "c4", "a2", "b8", "a6"], served);
+        // An account may have three waiting; one that is given up leaves room, and is passed over.
+        var given = new Named("crowd 1", "a", "given up");
+        Assert.True(turns.TryQueue(given));
+        Assert.False(turns.TryQueue(new Named("crowd 1", "a", "fourth")));
+        Assert.True(given.TryGiveUp());
+        Assert.True(turns.TryQueue(new Named("crowd 1", "a", "after")));
+
+        // Each of the crowd's calls takes 10 ms; a quiet player's call, once it comes, goes before all that still wait.
+        var served = new List<string>();
+        Serve(3, TimeSpan.FromMilliseconds(10));
+        Assert.True(turns.TryQueue(new Named("home", "player", "player")));
+        Serve(1, TimeSpan.FromMilliseconds(0.1));
+        Serve(int.MaxValue, TimeSpan.FromMilliseconds(10));
+        Assert.Equal(
+            ["crowd 1 a", "crowd 2 a", "crowd 3 a", "player", "crowd 1 b", "crowd 2 b", "crowd 3 b", "crowd 1 a", "crowd 2 a",
+                "crowd 3 a", "after"],
+            served);
+
+        void Serve(int most, TimeSpan each)
+        {
+            for (var call = 0; call < most && turns.TryTake() is Named next; call++)
+            {
+                served.Add(next.Name);
+                turns.Charge(next, each);
+            }
+        }
+    }
+
+    [Fact]
+    public void An_address_that_idled_goes_ahead_of_a_steady_one_by_no_more_than_the_credit()
+    {
+        var turns = new Turns(maxWaiting: int.MaxValue);
+        var each = TimeSpan.FromMilliseconds(1);
+        for (var call = 0; call < 200; call++)
+            turns.TryQueue(new Named("steady", "s", "steady"));
+        for (var call = 0; call < 100; call++)
+            turns.Charge(turns.TryTake()!, each);
+
+        // However long it was quiet, the burst goes ahead by what the credit holds, and then shares the turns.
+        for (var call = 0; call < 50; call++)
+            turns.TryQueue(new Named("burst", "b", "burst"));
+        var served = new List<string>();
+        for (var call = 0; call < 20; call++)
+        {
+            var next = (Named)turns.TryTake()!;
+            served.Add(next.Name);
+            turns.Charge(next, each);
+        }
+
+        var ahead = (int)(Turns.Credit / each);
+        Assert.Equal(Enumerable.Repeat("burst", ahead + 1), served.Take(ahead + 1));
+        Assert.Equal("steady", served[ahead + 1]);
+        Assert.InRange(served.Count(name => name == "burst"), 15, 16);
     }
 
     [Fact]
@@ -87,8 +120,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         var gaveWay = new List<string>();
         var (answered, stalled, slow, newcomer) = (Hold("answered"), Hold("stalled"), Hold("slow"), Hold("newcomer"));
         Assert.True(answered.TryGrow(40));
-        answered.Waiting(() => gaveWay.Add("sent back"));
-        answered.Serving();
+        answered.Waiting(Begun("answered"));
         Assert.True(stalled.TryGrow(30));
         time.Advance(TimeSpan.FromSeconds(1));
         Assert.True(slow.TryGrow(30));
@@ -139,7 +171,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
 
         // Now the crowd holds less than the neighbour would; and a call whose turn has come is never sent back.
         Assert.False(budget.Hold("neighbour", () => { }).TryGrow(30));
-        crowd[0].Serving();
+        Assert.True(((Named)crowd[0].Call!).TryBegin());
         Wait("third player", "third player", 20);
         Wait("fourth player", "fourth player", 20);
         Assert.Equal(["crowd 3", "crowd 2", "crowd 1", "second player"], sentBack);
@@ -149,7 +181,42 @@ public sealed class BackendTurnTests : IAsyncLifetime
         {
             var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
             Assert.True(holding.TryGrow(size));
-            holding.Waiting(() => sentBack.Add(name));
+            holding.Waiting(new Named(address, "", name, sentBack));
+            return holding;
+        }
+    }
+
+    [Fact]
+    public void A_call_given_up_or_begun_meanwhile_is_never_sent_back_nor_freed_and_others_give_way_in_its_place()
+    {
+        var budget = new BodyBudget(100, time);
+        var sentBack = new List<string>();
+        var waiting = Wait("crowd", "waiting", 30);
+        time.Advance(TimeSpan.FromSeconds(1));
+        var begun = Wait("crowd", "begun", 30);
+        time.Advance(TimeSpan.FromSeconds(1));
+        var left = Wait("crowd", "left", 30);
+
+        // The newest two are out of line, though their requests have not ended: one's turn came as the newcomer arrived,
+        // the other's caller went away. Neither may give way, nor be counted as freed, and nothing is thrown.
+        Assert.True(((Named)begun.Call!).TryBegin());
+        Assert.True(((Named)left.Call!).TryGiveUp());
+        Assert.True(budget.Hold("player", () => sentBack.Add("player cut off")).TryGrow(20));
+        Assert.Equal(["waiting"], sentBack);
+        Assert.Equal(80, budget.Held);
+        Assert.False(budget.Hold("player 2", () => { }).TryGrow(50));
+
+        // The call whose turn came is counted until its answer has gone.
+        begun.Answering(10);
+        left.Dispose();
+        Assert.Equal(30, budget.Held);
+        Assert.Equal(["waiting"], sentBack);
+
+        BodyBudget.Holding Wait(string address, string name, long size)
+        {
+            var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
+            Assert.True(holding.TryGrow(size));
+            holding.Waiting(new Named(address, "", name, sentBack));
             return holding;
         }
     }
@@ -194,10 +261,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         for (var call = 0; call < CallsPerSecond * BackendEndpoint.BurstSeconds; call++)
             Assert.True((await hoarder.Send(new GetTimeRequest())).IsSuccess);
 
-        using var other = new SqliteConnection($"Data Source={Path.Combine(data.FullName, BackendCore.DatabaseName)};Pooling=false");
-        other.Open();
-        using (var begin = new SqliteCommand("BEGIN IMMEDIATE", other))
-            begin.ExecuteNonQuery();
+        using var other = HoldWriter();
         var held = player.Send(new AddUserVirtualCurrencyRequest("IC", 1));
 
         var stranger = new Caller(() => server.BackendUrl, "made up") { From = From(4) };
@@ -226,8 +290,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
             Assert.Equal((request, status, error), (request, answer.Status, BackendJson.Read<PlayFabError>(answer.Json).Error));
         Assert.False(held.IsCompleted);
 
-        using (var commit = new SqliteCommand("COMMIT", other))
-            commit.ExecuteNonQuery();
+        Release(other);
         Assert.True((await held).IsSuccess);
         Assert.Equal(501, CoinsOf(player));
     }
@@ -267,8 +330,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         var callGaveWay = false;
         var calls = server.Endpoint.Budget.Hold("calls", () => callGaveWay = true);
         Assert.True(calls.TryGrow(BackendEndpoint.MaxHeldBytes - 3 * 2 * BackendEndpoint.FirstStep));
-        calls.Waiting(() => callGaveWay = true);
-        calls.Serving();
+        calls.Waiting(Begun("calls"));
         Assert.Equal(BackendEndpoint.MaxHeldBytes, server.Endpoint.Budget.Held);
 
         Assert.True((await player.Send(new GetTimeRequest())).IsSuccess);
@@ -289,31 +351,32 @@ public sealed class BackendTurnTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task An_accounts_calls_wait_behind_each_other_and_never_in_front_of_those_of_another_address()
+    public async Task While_the_writer_is_busy_reads_are_served_beside_it_and_an_account_has_only_so_many_calls_waiting()
     {
         var (hoarder, player) = (await NewPlayerAsync(From(2)), await NewPlayerAsync(From(3)));
+        using var other = HoldWriter();
 
-        // The writer is busy, as with a long call. Each account sends one call more than may wait, which is refused at
-        // once: the others are all waiting.
-        var writer = await server.Endpoint.Turns.TryWait("writer", "writer", default)!;
+        // The writer has taken one call at most, and waits; beyond those that may wait, each account's are refused at once.
         var sent = new List<Task<BackendAnswer>>();
         foreach (var caller in new[] { hoarder, player })
         {
-            var calls = Enumerable.Range(0, Turns.MaxWaiting + 1).Select(_ => caller.Send(new AddUserVirtualCurrencyRequest("IC", 1)))
+            var calls = Enumerable.Range(0, Turns.MaxWaiting + 2).Select(_ => caller.Send(new AddUserVirtualCurrencyRequest("IC", 1)))
                 .ToList();
             Assert.Equal(503, (await await Task.WhenAny(calls)).Status);
             sent.AddRange(calls);
         }
 
-        // The next turn of the writer comes after one call of each.
-        var again = server.Endpoint.Turns.TryWait("writer", "writer", default)!;
-        writer.Dispose();
-        using (await again)
-            Assert.Equal((501, 501), (CoinsOf(hoarder), CoinsOf(player)));
+        var inventory = await player.Get<GetUserInventoryResult>(new GetUserInventoryRequest());
+        Assert.Equal(500, inventory.VirtualCurrency["IC"]);
+        Release(other);
 
         var answers = await Task.WhenAll(sent);
-        Assert.Equal(2 * Turns.MaxWaiting, answers.Count(answer => answer.IsSuccess));
-        Assert.Equal((516, 516), (CoinsOf(hoarder), CoinsOf(player)));
+        foreach (var (caller, calls) in new[] { (hoarder, answers[..(Turns.MaxWaiting + 2)]), (player, answers[(Turns.MaxWaiting + 2)..]) })
+        {
+            var taken = calls.Count(answer => answer.IsSuccess);
+            Assert.InRange(taken, Turns.MaxWaiting, Turns.MaxWaiting + 1);
+            Assert.Equal(500 + taken, CoinsOf(caller));
+        }
     }
 
     [Fact]
@@ -350,6 +413,22 @@ public sealed class BackendTurnTests : IAsyncLifetime
 
     static IPAddress From(int host) => new([127, 0, 0, (byte)host]);
 
+    /// <summary>Holds the store's one writer from another connection, as a long transaction would.</summary>
+    SqliteConnection HoldWriter()
+    {
+        var other = new SqliteConnection($"Data Source={Path.Combine(data.FullName, BackendCore.DatabaseName)};Pooling=false");
+        other.Open();
+        using var begin = new SqliteCommand("BEGIN IMMEDIATE", other);
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
+    static void Release(SqliteConnection other)
+    {
+        using var commit = new SqliteCommand("COMMIT", other);
+        commit.ExecuteNonQuery();
+    }
+
     /// <summary>
     /// Sends a call's headers, waits until the backend begins to read its body, which it has counted the first step of and
     /// given its time, and then sends <paramref name="sent"/> bytes of it.
@@ -372,5 +451,20 @@ public sealed class BackendTurnTests : IAsyncLifetime
     {
         var buffer = new byte[4096];
         return Encoding.UTF8.GetString(buffer, 0, await socket.ReceiveAsync(buffer));
+    }
+
+    static Named Begun(string name)
+    {
+        var call = new Named("", "", name);
+        Assert.True(call.TryBegin());
+        return call;
+    }
+
+    /// <summary>A call that only says who it is, and tells a list when it is given up.</summary>
+    sealed class Named(string address, string account, string name, List<string>? told = null) : Turns.Call(address, account)
+    {
+        public string Name => name;
+
+        public override void TellGivenUp() => told?.Add(name);
     }
 }

@@ -47,11 +47,18 @@ sealed class Statistics(Database database, TimeProvider time)
     public int? CurrentValue(string account, string name) => database.Number(
         "SELECT value FROM statistics WHERE account = ?1 AND name = ?2 AND period = ?3", account, name, CurrentPeriod(name));
 
+    /// <summary>The refusal of an update that names more than it may.</summary>
+    public static Refusal TooManyInUpdate => new(PlayFabErrorCode.LimitExceeded, $"An update names at most {MaxPerUpdate} statistics.");
+
+    /// <summary>The refusal of a question about more statistics than an account may hold.</summary>
+    public static Refusal TooManyAsked =>
+        new(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics to ask for.");
+
     /// <summary>What an update may hold, whoever sends it: a few statistics, each named once.</summary>
     public static void Check(UpdatePlayerStatisticsRequest request)
     {
         if (request.Statistics.Count > MaxPerUpdate)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An update names at most {MaxPerUpdate} statistics.");
+            throw TooManyInUpdate;
 
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var update in request.Statistics)
@@ -65,7 +72,7 @@ sealed class Statistics(Database database, TimeProvider time)
     public static void Check(GetPlayerStatisticsRequest request)
     {
         if (request.StatisticNames is { Count: > MaxPerAccount })
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics to ask for.");
+            throw TooManyAsked;
     }
 
     /// <summary>Checked whole before anything is written.</summary>

@@ -20,6 +20,12 @@ sealed class UserData(Database database, TimeProvider time)
 
     static readonly string TooManyBytes = $"An account's keys and values hold at most {MaxAccountBytes} bytes.";
 
+    public static Refusal TooManyKeys => new(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
+
+    public static Refusal TooLargeValue => new(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
+
+    public static Refusal TooLarge => new(PlayFabErrorCode.LimitExceeded, TooManyBytes);
+
     public Dictionary<string, UserDataRecord> Read(string account) => database.Rows(
         "SELECT key, value, updated, permission FROM user_data WHERE account = ?1",
         row => (row.GetString(0), new UserDataRecord(
@@ -34,7 +40,7 @@ sealed class UserData(Database database, TimeProvider time)
     {
         Refusal.Check(Enum.IsDefined(request.Permission), nameof(request.Permission), "is Private or Public");
         if (request.Data.Count > MaxKeys)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
+            throw TooManyKeys;
 
         var total = 0L;
         foreach (var (key, value) in request.Data)
@@ -45,12 +51,12 @@ sealed class UserData(Database database, TimeProvider time)
 
             var bytes = Encoding.UTF8.GetByteCount(value);
             if (bytes > MaxValueBytes)
-                throw new Refusal(PlayFabErrorCode.LimitExceeded, $"A value holds at most {MaxValueBytes} bytes.");
+                throw TooLargeValue;
             total += Encoding.UTF8.GetByteCount(key) + bytes;
         }
 
         if (total > MaxAccountBytes)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, TooManyBytes);
+            throw TooLarge;
     }
 
     /// <summary>A client's own write, checked by <see cref="Check"/> and then against what the account holds.</summary>
@@ -64,9 +70,9 @@ sealed class UserData(Database database, TimeProvider time)
             sizes[key] = Encoding.UTF8.GetByteCount(key) + Encoding.UTF8.GetByteCount(value);
 
         if (sizes.Count > MaxKeys)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxKeys} keys.");
+            throw TooManyKeys;
         if (sizes.Values.Sum() > MaxAccountBytes)
-            throw new Refusal(PlayFabErrorCode.LimitExceeded, TooManyBytes);
+            throw TooLarge;
 
         foreach (var (key, value) in request.Data)
             Write(account, key, value, request.Permission);

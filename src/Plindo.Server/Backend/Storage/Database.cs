@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Plindo.Server.Backend.Storage;
 
 /// <summary>
-/// The one connection to the SQLite file. Statements name their arguments ?1, ?2 and so on, are prepared once, and run
-/// only inside <see cref="Transact{T}"/>, which lets in one caller at a time.
+/// One connection to the SQLite file: the store's one writer, or a reader beside it. Statements name their arguments ?1,
+/// ?2 and so on, are prepared once, and run only inside <see cref="Transact{T}"/> or <see cref="Read{T}"/>, which let in
+/// one caller at a time.
 /// </summary>
 sealed class Database : IDisposable
 {
@@ -72,17 +73,23 @@ sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// A second connection to the same store, for the lookups that must not wait for the writer: it sees what was last
-    /// committed, also while a transaction is open, and writes nothing.
+    /// Another connection to the same store, for the calls that only read and must not wait for the writer: it sees what was
+    /// last committed, also while a transaction is open, and writes nothing.
     /// </summary>
     public Database OpenReader() => new(path, Role.Reader);
 
-    /// <summary>Runs <paramref name="work"/>, which only reads, outside any transaction but that of its one statement.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/>, which only reads, in one read transaction: all its statements see the store as one
+    /// commit left it, the last before the first of them.
+    /// </summary>
     public T Read<T>(Func<T> work)
     {
         lock (gate)
-            return work();
+            return Atomically("BEGIN", work, "COMMIT", "ROLLBACK");
     }
+
+    /// <summary>Whether a transaction is open: after some errors, such as a full disk, SQLite has rolled it back whole.</summary>
+    public bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 
     public void Transact(Action work) => Transact(() =>
     {
@@ -171,7 +178,7 @@ sealed class Database : IDisposable
         catch
         {
             // After some errors, such as a full disk, SQLite has already rolled back.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            if (InTransaction)
                 Execute(undo);
             throw;
         }

@@ -1,0 +1,91 @@
+namespace Plindo.Server.Backend;
+
+/// <summary>
+/// The threads that serve the backend's calls: the one writer, which commits the calls that write together, and readers
+/// beside it, which serve those that only read side by side. Each takes its calls in their turns, and charges each with
+/// what it took, so that the next turn goes to the address that has used the least.
+/// </summary>
+sealed class Workers : IDisposable
+{
+    /// <summary>The most calls of one commit: beyond a few dozen, a commit saves little more for each.</summary>
+    public const int MostTogether = 64;
+
+    /// <summary>
+    /// How long a commit takes in calls that wait: those behind it wait for it whole, so a crowd's costly calls make a short
+    /// commit rather than a long one.
+    /// </summary>
+    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(4);
+
+    readonly BackendCore core;
+    readonly TimeProvider time;
+    readonly CancellationTokenSource stopping = new();
+    readonly List<Thread> threads = [];
+
+    /// <param name="readers">The threads that read, each on a connection of its own.</param>
+    /// <param name="maxWaiting">The calls of one account that may wait at once for each kind of worker.</param>
+    public Workers(BackendCore core, int readers, int maxWaiting, TimeProvider time)
+    {
+        this.core = core;
+        this.time = time;
+        Writes = new(maxWaiting);
+        Reads = new(maxWaiting);
+        threads.Add(new Thread(Write) { Name = "Backend writer", IsBackground = true });
+        for (var reader = 0; reader < readers; reader++)
+            threads.Add(new Thread(Read) { Name = $"Backend reader {reader + 1}", IsBackground = true });
+        threads.ForEach(thread => thread.Start());
+    }
+
+    /// <summary>The turns at the one writer.</summary>
+    public Turns Writes { get; }
+
+    /// <summary>The turns at the readers.</summary>
+    public Turns Reads { get; }
+
+    /// <summary>Puts the call in line for its worker.</summary>
+    /// <returns>False if its account has as many calls waiting as it may.</returns>
+    public bool TryQueue(Job job) => (job.Call.Rule.Access == Access.Read ? Reads : Writes).TryQueue(job);
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        foreach (var thread in threads)
+            thread.Join();
+        stopping.Dispose();
+    }
+
+    void Write()
+    {
+        while (Writes.Take(stopping.Token) is Job first)
+        {
+            var batch = new List<Job>();
+            var began = time.GetTimestamp();
+            core.WriteTogether(() =>
+            {
+                var next = batch.Count == 0 ? first
+                    : batch.Count < MostTogether && time.GetElapsedTime(began) < GatherTime ? Writes.TryTake() as Job
+                    : null;
+                if (next is not null)
+                    batch.Add(next);
+                return next;
+            });
+
+            // The commit is shared out among its calls.
+            var commit = (time.GetElapsedTime(began) - batch.Aggregate(TimeSpan.Zero, (sum, job) => sum + job.Took)) / batch.Count;
+            foreach (var job in batch)
+            {
+                Writes.Charge(job, job.Took + commit);
+                job.Tell();
+            }
+        }
+    }
+
+    void Read()
+    {
+        while (Reads.Take(stopping.Token) is Job job)
+        {
+            core.Read(job);
+            Reads.Charge(job, job.Took);
+            job.Tell();
+        }
+    }
+}
