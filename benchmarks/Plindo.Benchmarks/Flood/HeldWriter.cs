@@ -79,7 +79,10 @@ static class HeldWriter
         return new(report,
             Target.Report("refusals, slowest", slowest, RefusalLimitMs, "ms")
             & Target.Report("refusals later than 500 ms", late, 0, "calls")
-            & Target.Report("answers not refusals", answers.Count(answer => answer.Form is not Form.Refused), 0, "calls")
+            // The ration fills again as it is spent, and a read within it is served beside the writer at once: only an
+            // answer that waited for the writer, and was let through after the hold, would be at fault.
+            & Target.Report("errors or late answers", answers.Count(answer => answer.Form is Form.OtherError
+                || (answer.Form is Form.Answered && answer.Milliseconds > RefusalLimitMs)), 0, "calls")
             & Target.Report("bare 500s", bare, 0, "calls"));
     }
 
