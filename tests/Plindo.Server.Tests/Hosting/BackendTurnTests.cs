@@ -177,13 +177,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.Equal(["crowd 3", "crowd 2", "crowd 1", "second player"], sentBack);
         Assert.Equal(90, budget.Held);
 
-        BodyBudget.Holding Wait(string address, string name, long size)
-        {
-            var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
-            Assert.True(holding.TryGrow(size));
-            holding.Waiting(new Named(address, "", name, sentBack));
-            return holding;
-        }
+        BodyBudget.Holding Wait(string address, string name, long size) => Waiting(budget, sentBack, address, name, size);
     }
 
     [Fact]
@@ -212,13 +206,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
         Assert.Equal(30, budget.Held);
         Assert.Equal(["waiting"], sentBack);
 
-        BodyBudget.Holding Wait(string address, string name, long size)
-        {
-            var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
-            Assert.True(holding.TryGrow(size));
-            holding.Waiting(new Named(address, "", name, sentBack));
-            return holding;
-        }
+        BodyBudget.Holding Wait(string address, string name, long size) => Waiting(budget, sentBack, address, name, size);
     }
 
     [Fact]
@@ -451,6 +439,15 @@ public sealed class BackendTurnTests : IAsyncLifetime
     {
         var buffer = new byte[4096];
         return Encoding.UTF8.GetString(buffer, 0, await socket.ReceiveAsync(buffer));
+    }
+
+    /// <summary>A call that has come whole, and waits for its turn.</summary>
+    static BodyBudget.Holding Waiting(BodyBudget budget, List<string> sentBack, string address, string name, long size)
+    {
+        var holding = budget.Hold(address, () => sentBack.Add($"{name} cut off"));
+        Assert.True(holding.TryGrow(size));
+        holding.Waiting(new Named(address, "", name, sentBack));
+        return holding;
     }
 
     static Named Begun(string name)
