@@ -155,7 +155,7 @@ public sealed class EconomyTests : BackendTest
         const string Series = "00c0ffee00c0ffee";
         var player = await NewPlayerAsync();
         var payment = Subtract(10_000_000);
-        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        var first = await player.Send(payment, $"{Series}.1.1");
         await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2");
 
         // A store from before refusals outlived their receipts keeps those whose receipts it still holds.
@@ -167,9 +167,12 @@ public sealed class EconomyTests : BackendTest
         await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.3.3");
         await RestartAsync();
 
-        // As from a folder put back from a copy taken while the payment was pending: refused as it was first answered, while
-        // the grant beside it, whose receipt is gone too, is answered as settled.
-        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        // As from a folder put back from a copy taken while the payment was pending: refused as it was first answered, and
+        // saying so, while the grant beside it, whose receipt is gone too, is answered as settled.
+        var again = await player.Send(payment, $"{Series}.1.1");
+        var (was, kept) = (BackendJson.Read<PlayFabError>(first.Json), BackendJson.Read<PlayFabError>(again.Json));
+        Assert.Equal((first.Status, was.Error, was.ErrorMessage), (again.Status, kept.Error, kept.ErrorMessage));
+        Assert.Equal((false, true), (was.IsRefusedBefore, kept.IsRefusedBefore));
         await player.IsRefused(InvalidRequest, Subtract(1), $"{Series}.1.1");
         Assert.Equal(new("IC", 520), await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2"));
         Assert.Equal(520, CoinsOf(player));

@@ -63,7 +63,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 () =>
                 {
                     sending.Remove(change.Key);
-                    Settle(change, onSuccess, refused: false, reloads);
+                    Settle(change, onSuccess, owed: -change.Carried, reloads);
                 },
                 () =>
                 {
@@ -86,12 +86,14 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 return;
 
             // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now. A
-            // payment that its buyer no longer waits for, since it was first unanswered, is refused to the player here.
+            // payment that its buyer no longer waits for, since it was first unanswered, is refused to the player here. A
+            // refusal given again from the change's first answer was settled by that answer, and owed then if at all: owed
+            // again, as from a folder put back from a copy, it would be paid twice.
             if (change.OwedIfRefused)
                 Goods.Deliver(change, () => { }, () => { });
             else if (onFail is null)
                 Goods.TellRefused(change);
-            Settle(change, onFail, refused: true, reloads);
+            Settle(change, onFail, owed: change.OwedIfRefused && !error.IsRefusedBefore ? change.Amount : 0, reloads);
         }
 
         void Unanswered()
@@ -170,14 +172,11 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 
     static void LogRefusal(PlayFabError error) => QV_DebugLogService.LogError(error.Error.ToString());
 
-    static void Settle(PendingChange change, Action? action, bool refused, bool reloads)
+    /// <param name="owed">What the answer adds to the owed balance: the part carried comes off it when it is paid.</param>
+    static void Settle(PendingChange change, Action? action, int owed, bool reloads)
     {
         PendingChanges.Remove(change.Key);
-        var owed = new OwedBalance(change.Code);
-        if (!refused)
-            owed.Add(-change.Carried);
-        else if (change.OwedIfRefused)
-            owed.Add(change.Amount);
+        new OwedBalance(change.Code).Add(owed);
 
         action?.Invoke();
         if (reloads)

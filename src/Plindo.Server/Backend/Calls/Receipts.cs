@@ -11,8 +11,8 @@ namespace Plindo.Server.Backend.Calls;
 /// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
 /// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
 /// from an older copy, is answered as settled and not applied, unless it was refused: then the refusal outlives the receipt,
-/// for the newest <see cref="MaxRefusals"/> of the account. Each series keeps the receipt of its highest change, so an
-/// account has no more marks than it may have unsettled changes.
+/// for the newest <see cref="MaxRefusals"/> of the account, and is given again with <see cref="PlayFabError.RefusedBefore"/>.
+/// Each series keeps the receipt of its highest change, so an account has no more marks than it may have unsettled changes.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
@@ -127,7 +127,14 @@ sealed class Receipts(Database database, TimeProvider time)
             return null;
 
         Refusal.Check(refusal.SameRequest, BackendEnvelope.IdempotencyHeader, "was used for another request");
-        return refusal.Answer;
+
+        // Told apart from the first answer, which the game has settled already: were it owed again, it would be paid twice.
+        var error = BackendJson.Read<PlayFabError>(refusal.Answer.Json);
+        var details = new Dictionary<string, string>(error.ErrorDetails ?? [])
+        {
+            [BackendEnvelope.IdempotencyHeader] = PlayFabError.RefusedBefore,
+        };
+        return refusal.Answer with { Json = BackendJson.Write(error with { ErrorDetails = details }) };
     }
 
     /// <summary>

@@ -137,6 +137,26 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start, Due);
     }
 
+    /// <summary>
+    /// The backend gives a change's refusal again once its receipt is forgotten, as to a folder put back from a copy. That
+    /// first answer settled it: what it made owed, or refunded, was paid then.
+    /// </summary>
+    [Theory, MemberData(nameof(Roads))]
+    public void A_refusal_given_again_from_the_first_answer_settles_the_change_and_owes_and_refunds_nothing(Road road)
+    {
+        Arrange(road);
+        game.Boot();
+        game.Backend.Answer(CallOf(road), BackendAnswer.Failure(new(
+            PlayFabErrorCode.InvalidRequest,
+            "The test refused this call before.",
+            new() { [BackendEnvelope.IdempotencyHeader] = PlayFabError.RefusedBefore })));
+        var bought = Take(road);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(IsPayment(road) ? 0 : 1, Settled(road, bought));
+        Assert.Equal(Start + (road == Road.ResetUpdate ? Meant(road) : 0), Due);
+    }
+
     [Theory, MemberData(nameof(Claims))]
     public void A_change_that_cannot_be_written_first_is_not_made_and_the_player_is_told(Road road)
     {
