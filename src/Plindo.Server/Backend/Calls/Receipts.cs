@@ -10,9 +10,10 @@ namespace Plindo.Server.Backend.Calls;
 /// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
 /// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
 /// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
-/// from an older copy, is answered as settled and not applied, unless it was refused: then the refusal outlives the receipt,
-/// for the newest <see cref="MaxRefusals"/> of the account, and is given again with <see cref="PlayFabError.RefusedBefore"/>.
-/// Each series keeps the receipt of its highest change, so an account has no more marks than it may have unsettled changes.
+/// from an older copy, is answered as settled and not applied, or refused if its call has no such answer, as a purchase has
+/// none; unless it was refused: then the refusal outlives the receipt, for the newest <see cref="MaxRefusals"/> of the
+/// account, and is given again with <see cref="PlayFabError.RefusedBefore"/>. Each series keeps the receipt of its highest
+/// change, so an account has no more marks than it may have unsettled changes.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
@@ -25,6 +26,9 @@ sealed class Receipts(Database database, TimeProvider time)
     /// <summary>The game pays only with the coins that it shows, so a refused change is rare, and one sent again rarer.</summary>
     public const int MaxRefusals = 1000;
 
+    /// <summary>Why a call without a settled answer is refused below the settled mark, once its receipt is forgotten.</summary>
+    public const string SettledAndForgotten = "was settled, and its answer is forgotten";
+
     const long KeptForSeconds = 3600;
 
     /// <summary>
@@ -35,7 +39,8 @@ sealed class Receipts(Database database, TimeProvider time)
 
     /// <param name="settled">
     /// The answer to a change below the settled mark, which applies nothing: the call's own success, so that a game that
-    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. None applies it.
+    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. Without one, such a
+    /// change is refused (<see cref="SettledAndForgotten"/>), since nothing tells what it got the first time.
     /// </param>
     public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply, Func<BackendAnswer>? settled = null)
     {
@@ -64,8 +69,12 @@ sealed class Receipts(Database database, TimeProvider time)
         if (isChange && Refused(account, key, request) is { } refused)
             return refused;
 
-        if (isChange && settled is not null && change.Sequence < SettledMark(account, change.Series))
+        if (isChange && change.Sequence < SettledMark(account, change.Series))
+        {
+            // Nothing is left to tell what such a call got then, and a purchase applied again would buy twice.
+            Refusal.Check(settled is not null, BackendEnvelope.IdempotencyHeader, SettledAndForgotten);
             return settled();
+        }
 
         if (isChange)
         {
