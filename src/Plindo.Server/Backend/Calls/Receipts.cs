@@ -148,7 +148,7 @@ sealed class Receipts(Database database, TimeProvider time)
 
     /// <summary>
     /// Forgets the receipts of the series that its game has said are settled, answered before <paramref name="before"/>,
-    /// and keeps what it refused.
+    /// and keeps what it refused. The newest refusals stay, by their last answer and then by the order they were kept in.
     /// </summary>
     void Forget(string account, ChangeKey change, long before)
     {
@@ -157,6 +157,7 @@ sealed class Receipts(Database database, TimeProvider time)
             INSERT OR REPLACE INTO refusals (account, key, request_hash, status, json, created)
                 SELECT account, key, request_hash, status, json, created FROM receipts
                 WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4 AND status <> 200
+                ORDER BY created, sequence
             """,
             account, change.Series, change.SettledBelow, before);
         database.Execute(
@@ -167,8 +168,8 @@ sealed class Receipts(Database database, TimeProvider time)
 
         database.Execute(
             """
-            DELETE FROM refusals WHERE account = ?1 AND key IN (
-                SELECT key FROM refusals WHERE account = ?1 ORDER BY created DESC LIMIT -1 OFFSET ?2)
+            DELETE FROM refusals WHERE rowid IN (
+                SELECT rowid FROM refusals WHERE account = ?1 ORDER BY created DESC, rowid DESC LIMIT -1 OFFSET ?2)
             """,
             account, MaxRefusals);
     }
