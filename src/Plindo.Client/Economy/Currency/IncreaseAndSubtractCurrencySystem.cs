@@ -23,6 +23,12 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
     /// <summary>The keys on their way, so that a change is never waited for twice at once.</summary>
     readonly HashSet<string> sending = [];
 
+    /// <summary>
+    /// The game's own changes that the disk did not take when they were made, by their keys, until they settle. The counter
+    /// shows them beside what the backend says, since the player was told that the game keeps them.
+    /// </summary>
+    readonly Dictionary<string, PendingChange> kept = [];
+
     /// <summary>Whether the disk is being tried again for changes that it did not take.</summary>
     bool rewriting;
 
@@ -107,6 +113,9 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
         }
     }
 
+    /// <summary>What the changes that the game keeps in memory add to the backend's balance of a currency.</summary>
+    public int Kept(string code) => kept.Values.Where(change => change.Code == code).Sum(change => change.Amount);
+
     /// <summary>Learns the fate of the changes of an earlier run, and of any that this one is still waiting for.</summary>
     public void SendPending() => PendingChanges.All.ForEach(change => Send(change));
 
@@ -130,6 +139,9 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 // owed waits for a change that the disk takes: a game closed first would find it owed still, and pay it twice.
                 change = change with { Carried = 0 };
                 PendingChanges.Put(change);
+                kept[change.Key] = change;
+                if (code == CurrencyCodes.Coin)
+                    Core.ReplaceCoin(Core.coin.amount + change.Amount);
                 PopUp.Show(KeptInMemory, 5, PopUp.Gold);
                 Rewrite();
             }
@@ -173,9 +185,10 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
     static void LogRefusal(PlayFabError error) => QV_DebugLogService.LogError(error.Error.ToString());
 
     /// <param name="owed">What the answer adds to the owed balance: the part carried comes off it when it is paid.</param>
-    static void Settle(PendingChange change, Action? action, int owed, bool reloads)
+    void Settle(PendingChange change, Action? action, int owed, bool reloads)
     {
         PendingChanges.Remove(change.Key);
+        kept.Remove(change.Key);
         new OwedBalance(change.Code).Add(owed);
 
         action?.Invoke();

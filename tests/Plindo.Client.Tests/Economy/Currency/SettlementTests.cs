@@ -221,6 +221,37 @@ public sealed class SettlementTests : IDisposable
     }
 
     /// <summary>
+    /// The game's own server keeps its store on the same disk, so that a table's fee held in memory waits for room there too.
+    /// The counter shows it all the while, and stays as it is when the backend takes it.
+    /// </summary>
+    [Fact]
+    public void A_fee_held_in_memory_on_a_full_disk_shows_on_the_counter_before_the_backend_takes_it()
+    {
+        const string Kept = "The disk is full, so your coins are kept only while the game runs. Free some space to save them.";
+        var paid = (Start + Meant(Road.Fee)).ToInvariant();
+        Arrange(Road.Fee);
+        game.Boot();
+        game.DiskIsFull = true;
+        game.Backend.StoreRefusesWrites = true;
+        game.StartMatch(GameHarness.UnratedTable);
+        game.RunUntil(() => game.Shows(Kept), 5);
+        game.Lose();
+        game.Run(BackendApiSeconds);
+        Assert.True(game.Shows(paid, below: "CoinCounter"), "The counter does not show the fee.");
+
+        game.DiskIsFull = false;
+        game.Backend.StoreRefusesWrites = false;
+        for (var second = 0; second <= IncreaseAndSubtractCurrencySystem.ResendSeconds; second++)
+        {
+            game.Run(1);
+            Assert.True(game.Shows(paid, below: "CoinCounter"), $"The counter moved {second} s after the disk had room.");
+        }
+
+        Assert.Equal(1, Settled(Road.Fee, 0));
+        Assert.Equal(Start + Meant(Road.Fee), Due);
+    }
+
+    /// <summary>
     /// What a refusal left owed is on the disk when it fills; the game's own fee is then applied on the backend, and the game
     /// closed before the disk has room again. The owed amount reaches the backend once, with the change that the disk took.
     /// </summary>
