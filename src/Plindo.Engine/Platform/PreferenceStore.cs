@@ -8,6 +8,8 @@ namespace Plindo.Engine.Platform;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    const string CopySuffix = ".copy";
+
     readonly string path;
     readonly string copy;
     readonly Action<string, byte[]> write;
@@ -21,16 +23,20 @@ public sealed class PreferenceStore : IDisposable
     public PreferenceStore(string path, Action<string, byte[]>? write = null)
     {
         this.path = Path.GetFullPath(path);
-        copy = this.path + ".copy";
+        copy = this.path + CopySuffix;
         this.write = write ?? ((file, content) => AtomicFile.Write(file, content));
         Load();
     }
 
     /// <summary>
-    /// Where the damaged file and copy were set aside, when neither could be read and the store began empty. Nothing else
-    /// writes under their names.
+    /// Where the damaged file and its damaged copy were set aside, of the two those that were there, when neither could be
+    /// read and the store began empty. Nothing else writes under their names.
     /// </summary>
     public IReadOnlyList<string> Lost { get; private set; } = [];
+
+    /// <summary>Whether a file of <see cref="Lost"/> was the copy, rather than the file itself.</summary>
+    public static bool WasCopy(string setAside) =>
+        Path.GetFileNameWithoutExtension(setAside).EndsWith(CopySuffix, StringComparison.Ordinal);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

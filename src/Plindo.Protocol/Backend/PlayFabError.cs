@@ -6,7 +6,17 @@ namespace Plindo.Protocol.Backend;
 /// <param name="ErrorDetails">What is wrong with single fields of the request, by their names.</param>
 public sealed record PlayFabError(PlayFabErrorCode Error, string ErrorMessage, Dictionary<string, string>? ErrorDetails = null)
 {
+    /// <summary>
+    /// What a refusal says of its <see cref="BackendEnvelope.IdempotencyHeader"/> when it repeats the first answer to a change
+    /// whose receipt is forgotten: that first answer settled the change, and whatever the refusal made owed was owed then.
+    /// </summary>
+    public const string RefusedBefore = "was refused before, and is settled";
+
     public int ErrorCode => (int)Error;
+
+    /// <summary>Whether it repeats a refusal that settled the change at its first answer (<see cref="RefusedBefore"/>).</summary>
+    [JsonIgnore]
+    public bool IsRefusedBefore => ErrorDetails?.GetValueOrDefault(BackendEnvelope.IdempotencyHeader) == RefusedBefore;
 
     /// <summary>When the backend says how long to wait before the call may succeed. It travels in a Retry-After header.</summary>
     [JsonIgnore]

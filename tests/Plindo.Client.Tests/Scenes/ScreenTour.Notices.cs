@@ -50,18 +50,30 @@ public sealed partial class ScreenTour
         game.Boot().Inspect("notice-new-account");
     }
 
+    /// <summary>The file and its copy damaged, the file damaged without a copy, and the copy damaged without the file.</summary>
     [Leg]
     internal static void LostPreferences(GameHarness game)
     {
         var language = game.Preferences.GetString(LanguageFeature.PrefsKey);
         game.ExpectsSkipped = true;
-        game.Quit(whileClosed: () =>
+        foreach (var (file, copy, screen) in new[] { ("{", "{", ""), ("{", null, "-without-copy"), (null, "{", "-only-copy") })
         {
-            File.WriteAllText(game.PreferencesFile, "{");
-            File.WriteAllText(game.PreferencesFile + ".copy", "{");
-        });
-        game.Boot().Tap(language);
-        game.Inspect("notice-lost-preferences");
+            game.Quit(whileClosed: () =>
+            {
+                Replace(game.PreferencesFile, file);
+                Replace(game.PreferencesFile + ".copy", copy);
+            });
+            game.Boot().Tap(language);
+            game.Inspect($"notice-lost-preferences{screen}");
+        }
+
+        static void Replace(string path, string? text)
+        {
+            if (text is null)
+                File.Delete(path);
+            else
+                File.WriteAllText(path, text);
+        }
     }
 
     [Leg]

@@ -93,6 +93,37 @@ public sealed class DamagedPreferencesTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(game.DataFolder, "preferences.json*.damaged-2").Length);
     }
 
+    [Theory]
+    [InlineData(true, true, "was damaged, and so was its copy,", "files were", "s", "damaged-1\npreferences.json.copy.damaged-1")]
+    [InlineData(true, false, "was damaged, and it had no copy,", "file was", "", "preferences.json.damaged-1")]
+    [InlineData(false, true, "was missing, and its copy was damaged,", "file was", "", "preferences.json.copy.damaged-1")]
+    public void What_befell_the_preferences_and_their_copy_is_told_as_it_was(
+        bool file, bool copy, string befell, string kept, string plural, string setAside)
+    {
+        game.Boot().Run(1);
+        game.ExpectsSkipped = true;
+        game.Quit(whileClosed: () =>
+        {
+            Spoil(game.PreferencesFile, file);
+            Spoil(game.PreferencesFile + ".copy", copy);
+        });
+        game.Boot().Tap("English");
+        game.RunUntil(() => game.IsShown("LostPreferencesPanel"), 1);
+
+        var told = Assert.Single(game.TextsOf("LostPreferencesPanel/WhatWasLost"));
+        Assert.StartsWith($"The file that keeps your choices on this device {befell} so the game started them anew:", told, Ordinal);
+        Assert.EndsWith($" The damaged {kept} kept in this folder, under the name{plural} below:", told, Ordinal);
+        Assert.EndsWith(setAside, Assert.Single(game.TextsOf("LostPreferencesPanel/SetAside")), Ordinal);
+
+        static void Spoil(string path, bool damaged)
+        {
+            if (damaged)
+                File.WriteAllBytes(path, RandomBytes(2000));
+            else
+                File.Delete(path);
+        }
+    }
+
     void DamageBoth()
     {
         File.WriteAllBytes(game.PreferencesFile, RandomBytes(2000));

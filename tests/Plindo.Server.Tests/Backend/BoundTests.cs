@@ -50,23 +50,31 @@ public sealed class BoundTests : BackendTest
         await InitializeAsync();
     }
 
-    [Fact]
-    public async Task An_account_keeps_a_thousand_refusals_past_their_receipts_the_oldest_forgotten_first()
+    /// <summary>
+    /// The same whether the refusals came a second apart or all but the last in one second, as many as may be unsettled at
+    /// once, and forgotten together.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public async Task An_account_keeps_a_thousand_refusals_past_their_receipts_the_oldest_forgotten_first(int secondsApart)
     {
         var player = await NewPlayerAsync();
         var payment = Subtract(10_000_000);
-        string Key(int sequence) => $"{Series}.{sequence}.{sequence}";
+
+        // Numbered from 5, so that the oldest is not the first by its text: the sixth, "….10.10", is.
+        string Key(int sequence) => $"{Series}.{sequence + 4}.{sequence + 4}";
         for (var sequence = 1; sequence <= Receipts.MaxRefusals + 1; sequence++)
         {
             Assert.Equal(InsufficientFunds, ErrorOf(Call(player, payment, Key(sequence))));
-            Time.Advance(TimeSpan.FromSeconds(1));
+            Time.Advance(sequence < Receipts.MaxRefusals ? TimeSpan.FromSeconds(secondsApart) : TimeSpan.FromMinutes(11));
         }
 
         Time.Advance(TimeSpan.FromMinutes(11));
         Assert.True(Call(player, Add(1), Key(Receipts.MaxRefusals + 2)).IsSuccess);
 
         Assert.True(Call(player, payment, Key(1)).IsSuccess);
-        foreach (var sequence in new[] { 2, Receipts.MaxRefusals / 2, Receipts.MaxRefusals + 1 })
+        foreach (var sequence in new[] { 2, 6, Receipts.MaxRefusals / 2, Receipts.MaxRefusals + 1 })
             Assert.Equal((sequence, InsufficientFunds), (sequence, ErrorOf(Call(player, payment, Key(sequence)))));
         Assert.Equal(501, CoinsOf(player));
     }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Plindo.Protocol.Backend;
 using Plindo.Server.Backend;
+using Plindo.Server.Backend.Calls;
 using Plindo.Server.Backend.Storage;
 using static Plindo.Protocol.Backend.PlayFabErrorCode;
 
@@ -155,7 +156,7 @@ public sealed class EconomyTests : BackendTest
         const string Series = "00c0ffee00c0ffee";
         var player = await NewPlayerAsync();
         var payment = Subtract(10_000_000);
-        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        var first = await player.Send(payment, $"{Series}.1.1");
         await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2");
 
         // A store from before refusals outlived their receipts keeps those whose receipts it still holds.
@@ -167,12 +168,52 @@ public sealed class EconomyTests : BackendTest
         await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.3.3");
         await RestartAsync();
 
-        // As from a folder put back from a copy taken while the payment was pending: refused as it was first answered, while
-        // the grant beside it, whose receipt is gone too, is answered as settled.
-        await player.IsRefused(InsufficientFunds, payment, $"{Series}.1.1");
+        // As from a folder put back from a copy taken while the payment was pending: refused as it was first answered, and
+        // saying so, while the grant beside it, whose receipt is gone too, is answered as settled.
+        var again = await player.Send(payment, $"{Series}.1.1");
+        var (was, kept) = (BackendJson.Read<PlayFabError>(first.Json), BackendJson.Read<PlayFabError>(again.Json));
+        Assert.Equal((first.Status, was.Error, was.ErrorMessage), (again.Status, kept.Error, kept.ErrorMessage));
+        Assert.Equal((false, true), (was.IsRefusedBefore, kept.IsRefusedBefore));
         await player.IsRefused(InvalidRequest, Subtract(1), $"{Series}.1.1");
         Assert.Equal(new("IC", 520), await player.Get<VirtualCurrencyResult>(Add(10), $"{Series}.2.2"));
         Assert.Equal(520, CoinsOf(player));
+    }
+
+    [Fact]
+    public async Task A_call_with_no_settled_answer_sent_again_below_the_settled_mark_is_refused_and_applies_nothing()
+    {
+        const string Series = "00c0ffee00c0ffee";
+        var player = await NewPlayerAsync();
+        string Key(int call) => $"{Series}.{call + 2}.{call + 2}";
+        await player.Get<VirtualCurrencyResult>(Add(1000), $"{Series}.1.1");
+        var item = Assert.Single((await player.Get<PurchaseItemResult>(Token, Key(0))).Items);
+        object[] calls =
+        [
+            Token, new ConsumeItemRequest(item.ItemInstanceId, item.ItemId), new UpdateUserTitleDisplayNameRequest("Nilou"),
+            new UpdateAvatarUrlRequest("7"), new UpdateUserDataRequest(new() { ["Note"] = "first" }),
+        ];
+        for (var call = 1; call < calls.Length; call++)
+            Assert.True((await player.Send(calls[call], Key(call))).IsSuccess);
+
+        // The player changes each again, and the series says, after the time a late copy may take, that all is settled.
+        await player.Send(new UpdateUserTitleDisplayNameRequest("Sara"));
+        await player.Send(new UpdateAvatarUrlRequest("8"));
+        await player.Send(new UpdateUserDataRequest(new() { ["Note"] = "second" }));
+        Time.Advance(TimeSpan.FromMinutes(11));
+        await player.Get<VirtualCurrencyResult>(Add(1), $"{Series}.9.9");
+
+        foreach (var (call, request) in calls.Index())
+        {
+            var error = BackendJson.Read<PlayFabError>((await player.Send(request, Key(call))).Json);
+            Assert.Equal(
+                (request, InvalidRequest, Receipts.SettledAndForgotten),
+                (request, error.Error, error.ErrorDetails?.GetValueOrDefault(BackendEnvelope.IdempotencyHeader)));
+        }
+
+        var account = Operator.Read(player.Id);
+        Assert.Equal(
+            (1001, 0, "Sara", "8", "second"),
+            (CoinsOf(player), account.Inventory.Count, account.Profile.DisplayName, account.Profile.AvatarUrl, account.UserData["Note"]));
     }
 
     [Fact]

@@ -152,9 +152,11 @@ sealed class RatingView : SceneObject, IAnyMyRatingListener, IAnyRatingResetPric
                 return;
             }
 
-            // Should the backend refuse the refund too, it stays owed.
+            // Should the backend refuse the refund too, it stays owed. A refusal given again from the update's first answer
+            // was refunded then, as from a folder put back from a copy.
             settled();
-            PendingChanges.Make(CurrencyType.Coin, -paid);
+            if (!error.IsRefusedBefore)
+                PendingChanges.Make(CurrencyType.Coin, -paid);
             Stop(ResetFailed);
         },
         update.Key);

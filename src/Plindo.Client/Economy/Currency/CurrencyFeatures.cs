@@ -60,7 +60,7 @@ sealed class PlayfabLoadCurrenciesSystem(Contexts contexts)
     protected override void Execute(CoreEntity entity)
     {
         if (entity.playfabVirtualCurrency.value.TryGetValue(CurrencyCodes.Coin, out var balance))
-            contexts.core.ReplaceCoin(balance);
+            contexts.core.ReplaceCoin(balance + IncreaseAndSubtractCurrencySystem.instance.Kept(CurrencyCodes.Coin));
     }
 }
 

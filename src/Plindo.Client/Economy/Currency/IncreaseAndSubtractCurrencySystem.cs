@@ -23,6 +23,12 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
     /// <summary>The keys on their way, so that a change is never waited for twice at once.</summary>
     readonly HashSet<string> sending = [];
 
+    /// <summary>
+    /// The game's own changes that the disk did not take when they were made, by their keys, until they settle. The counter
+    /// shows them beside what the backend says, since the player was told that the game keeps them.
+    /// </summary>
+    readonly Dictionary<string, PendingChange> kept = [];
+
     /// <summary>Whether the disk is being tried again for changes that it did not take.</summary>
     bool rewriting;
 
@@ -63,7 +69,7 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 () =>
                 {
                     sending.Remove(change.Key);
-                    Settle(change, onSuccess, refused: false, reloads);
+                    Settle(change, onSuccess, owed: -change.Carried, reloads);
                 },
                 () =>
                 {
@@ -86,12 +92,14 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 return;
 
             // A grant that is refused is owed, and comes with a later change: what goes with it is handed over now. A
-            // payment that its buyer no longer waits for, since it was first unanswered, is refused to the player here.
+            // payment that its buyer no longer waits for, since it was first unanswered, is refused to the player here. A
+            // refusal given again from the change's first answer was settled by that answer, and owed then if at all: owed
+            // again, as from a folder put back from a copy, it would be paid twice.
             if (change.OwedIfRefused)
                 Goods.Deliver(change, () => { }, () => { });
             else if (onFail is null)
                 Goods.TellRefused(change);
-            Settle(change, onFail, refused: true, reloads);
+            Settle(change, onFail, owed: change.OwedIfRefused && !error.IsRefusedBefore ? change.Amount : 0, reloads);
         }
 
         void Unanswered()
@@ -104,6 +112,9 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
             });
         }
     }
+
+    /// <summary>What the changes that the game keeps in memory add to the backend's balance of a currency.</summary>
+    public int Kept(string code) => kept.Values.Where(change => change.Code == code).Sum(change => change.Amount);
 
     /// <summary>Learns the fate of the changes of an earlier run, and of any that this one is still waiting for.</summary>
     public void SendPending() => PendingChanges.All.ForEach(change => Send(change));
@@ -128,6 +139,9 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
                 // owed waits for a change that the disk takes: a game closed first would find it owed still, and pay it twice.
                 change = change with { Carried = 0 };
                 PendingChanges.Put(change);
+                kept[change.Key] = change;
+                if (code == CurrencyCodes.Coin)
+                    Core.ReplaceCoin(Core.coin.amount + change.Amount);
                 PopUp.Show(KeptInMemory, 5, PopUp.Gold);
                 Rewrite();
             }
@@ -170,14 +184,12 @@ sealed class IncreaseAndSubtractCurrencySystem : Reaction<CoreEntity>
 
     static void LogRefusal(PlayFabError error) => QV_DebugLogService.LogError(error.Error.ToString());
 
-    static void Settle(PendingChange change, Action? action, bool refused, bool reloads)
+    /// <param name="owed">What the answer adds to the owed balance: the part carried comes off it when it is paid.</param>
+    void Settle(PendingChange change, Action? action, int owed, bool reloads)
     {
         PendingChanges.Remove(change.Key);
-        var owed = new OwedBalance(change.Code);
-        if (!refused)
-            owed.Add(-change.Carried);
-        else if (change.OwedIfRefused)
-            owed.Add(change.Amount);
+        kept.Remove(change.Key);
+        new OwedBalance(change.Code).Add(owed);
 
         action?.Invoke();
         if (reloads)

@@ -10,9 +10,10 @@ namespace Plindo.Server.Backend.Calls;
 /// it. What one account makes it keep is bounded: <see cref="MaxUnsettled"/> numbered changes, beyond which a change is
 /// refused and leaves nothing, and <see cref="MaxOthers"/> other receipts, the oldest forgotten first. What a later key said
 /// is kept as the series' settled mark: a change below it whose receipt is gone, as one sent again from a folder put back
-/// from an older copy, is answered as settled and not applied, unless it was refused: then the refusal outlives the receipt,
-/// for the newest <see cref="MaxRefusals"/> of the account. Each series keeps the receipt of its highest change, so an
-/// account has no more marks than it may have unsettled changes.
+/// from an older copy, is answered as settled and not applied, or refused if its call has no such answer, as a purchase has
+/// none; unless it was refused: then the refusal outlives the receipt, for the newest <see cref="MaxRefusals"/> of the
+/// account, and is given again with <see cref="PlayFabError.RefusedBefore"/>. Each series keeps the receipt of its highest
+/// change, so an account has no more marks than it may have unsettled changes.
 /// </summary>
 sealed class Receipts(Database database, TimeProvider time)
 {
@@ -25,6 +26,9 @@ sealed class Receipts(Database database, TimeProvider time)
     /// <summary>The game pays only with the coins that it shows, so a refused change is rare, and one sent again rarer.</summary>
     public const int MaxRefusals = 1000;
 
+    /// <summary>Why a call without a settled answer is refused below the settled mark, once its receipt is forgotten.</summary>
+    public const string SettledAndForgotten = "was settled, and its answer is forgotten";
+
     const long KeptForSeconds = 3600;
 
     /// <summary>
@@ -35,7 +39,8 @@ sealed class Receipts(Database database, TimeProvider time)
 
     /// <param name="settled">
     /// The answer to a change below the settled mark, which applies nothing: the call's own success, so that a game that
-    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. None applies it.
+    /// knows no mark settles it as it would from its receipt, and neither owes it nor sends it again. Without one, such a
+    /// change is refused (<see cref="SettledAndForgotten"/>), since nothing tells what it got the first time.
     /// </param>
     public BackendAnswer Once(string account, BackendEnvelope call, Func<BackendAnswer> apply, Func<BackendAnswer>? settled = null)
     {
@@ -64,8 +69,12 @@ sealed class Receipts(Database database, TimeProvider time)
         if (isChange && Refused(account, key, request) is { } refused)
             return refused;
 
-        if (isChange && settled is not null && change.Sequence < SettledMark(account, change.Series))
+        if (isChange && change.Sequence < SettledMark(account, change.Series))
+        {
+            // Nothing is left to tell what such a call got then, and a purchase applied again would buy twice.
+            Refusal.Check(settled is not null, BackendEnvelope.IdempotencyHeader, SettledAndForgotten);
             return settled();
+        }
 
         if (isChange)
         {
@@ -127,12 +136,19 @@ sealed class Receipts(Database database, TimeProvider time)
             return null;
 
         Refusal.Check(refusal.SameRequest, BackendEnvelope.IdempotencyHeader, "was used for another request");
-        return refusal.Answer;
+
+        // Told apart from the first answer, which the game has settled already: were it owed again, it would be paid twice.
+        var error = BackendJson.Read<PlayFabError>(refusal.Answer.Json);
+        var details = new Dictionary<string, string>(error.ErrorDetails ?? [])
+        {
+            [BackendEnvelope.IdempotencyHeader] = PlayFabError.RefusedBefore,
+        };
+        return refusal.Answer with { Json = BackendJson.Write(error with { ErrorDetails = details }) };
     }
 
     /// <summary>
     /// Forgets the receipts of the series that its game has said are settled, answered before <paramref name="before"/>,
-    /// and keeps what it refused.
+    /// and keeps what it refused. The newest refusals stay, by their last answer and then by the order they were kept in.
     /// </summary>
     void Forget(string account, ChangeKey change, long before)
     {
@@ -141,6 +157,7 @@ sealed class Receipts(Database database, TimeProvider time)
             INSERT OR REPLACE INTO refusals (account, key, request_hash, status, json, created)
                 SELECT account, key, request_hash, status, json, created FROM receipts
                 WHERE account = ?1 AND series = ?2 AND sequence < ?3 AND created < ?4 AND status <> 200
+                ORDER BY created, sequence
             """,
             account, change.Series, change.SettledBelow, before);
         database.Execute(
@@ -151,8 +168,8 @@ sealed class Receipts(Database database, TimeProvider time)
 
         database.Execute(
             """
-            DELETE FROM refusals WHERE account = ?1 AND key IN (
-                SELECT key FROM refusals WHERE account = ?1 ORDER BY created DESC LIMIT -1 OFFSET ?2)
+            DELETE FROM refusals WHERE rowid IN (
+                SELECT rowid FROM refusals WHERE account = ?1 ORDER BY created DESC, rowid DESC LIMIT -1 OFFSET ?2)
             """,
             account, MaxRefusals);
     }

@@ -115,6 +115,20 @@ static class Schema
 
         PRAGMA user_version = 7;
         """,
+        """
+        -- Of the refusals answered in one second, those kept first are forgotten first, by their rowids: the table had none,
+        -- and went by their keys.
+        CREATE TABLE kept_refusals (
+            account TEXT REFERENCES accounts, key TEXT, request_hash BLOB NOT NULL, status INTEGER NOT NULL,
+            json TEXT NOT NULL, created INTEGER NOT NULL, UNIQUE (account, key)
+        ) STRICT;
+        INSERT INTO kept_refusals SELECT account, key, request_hash, status, json, created FROM refusals ORDER BY created;
+        DROP TABLE refusals;
+        ALTER TABLE kept_refusals RENAME TO refusals;
+        CREATE INDEX refusals_of_account ON refusals (account, created);
+
+        PRAGMA user_version = 8;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote a file of that version.</exception>

@@ -142,6 +142,30 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_put_back_from_a_copy_taken_while_a_fee_was_pending_owes_nothing_that_the_backend_refused_before()
+    {
+        game.Boot();
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        Pay();
+        game.Run(BackendApi.TimeoutSeconds + 2);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        // The coins went elsewhere meanwhile, so the fee is refused and owed; some come back before a grant carries it.
+        game.Backend.Coins = 50;
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
+        game.Boot().Run(1);
+        Assert.Equal(-Fee, game.Preferences.GetInt("Owe_IC"));
+        game.Backend.Coins = 1000;
+        SettleAndPutBack(copy);
+        Rewards.Give(CurrencyType.Coin, 1);
+        game.Run(1);
+
+        Assert.Equal((1000 - Fee + 3, 0), (game.Backend.Coins, game.Preferences.GetInt("Owe_IC")));
+        Assert.Empty(PendingChanges.All);
+    }
+
+    [Fact]
     public void A_copy_of_the_folder_that_is_found_elsewhere_numbers_its_changes_in_a_series_of_its_own()
     {
         game.Boot();
@@ -204,12 +228,18 @@ public sealed class DataFolderTests : IDisposable
         game.Quit().Boot().Run(1);
     }
 
-    /// <summary>A table's fee, as a match asks for it, and a reward, each answered before the next is made.</summary>
+    /// <summary>A table's fee and a reward, each answered before the next is made.</summary>
     void PayAndWin()
     {
-        Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Pay"] = "" });
-        game.Run(1);
+        Pay();
         Rewards.Give(CurrencyType.Coin, Reward);
+        game.Run(1);
+    }
+
+    /// <summary>A table's fee, as a match asks for it.</summary>
+    void Pay()
+    {
+        Game.CreateEntity().AddOnQvRoomPropertiesUpdate(new() { ["Pay"] = "" });
         game.Run(1);
     }
 }

@@ -137,6 +137,26 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(Start, Due);
     }
 
+    /// <summary>
+    /// The backend gives a change's refusal again once its receipt is forgotten, as to a folder put back from a copy. That
+    /// first answer settled it: what it made owed, or refunded, was paid then.
+    /// </summary>
+    [Theory, MemberData(nameof(Roads))]
+    public void A_refusal_given_again_from_the_first_answer_settles_the_change_and_owes_and_refunds_nothing(Road road)
+    {
+        Arrange(road);
+        game.Boot();
+        game.Backend.Answer(CallOf(road), BackendAnswer.Failure(new(
+            PlayFabErrorCode.InvalidRequest,
+            "The test refused this call before.",
+            new() { [BackendEnvelope.IdempotencyHeader] = PlayFabError.RefusedBefore })));
+        var bought = Take(road);
+        game.Run(IncreaseAndSubtractCurrencySystem.ResendSeconds);
+
+        Assert.Equal(IsPayment(road) ? 0 : 1, Settled(road, bought));
+        Assert.Equal(Start + (road == Road.ResetUpdate ? Meant(road) : 0), Due);
+    }
+
     [Theory, MemberData(nameof(Claims))]
     public void A_change_that_cannot_be_written_first_is_not_made_and_the_player_is_told(Road road)
     {
@@ -198,6 +218,37 @@ public sealed class SettlementTests : IDisposable
 
         Assert.Equal(1, Settled(Road.Fee, 0));
         Assert.Equal(Start + meant, Due);
+    }
+
+    /// <summary>
+    /// The game's own server keeps its store on the same disk, so that a table's fee held in memory waits for room there too.
+    /// The counter shows it all the while, and stays as it is when the backend takes it.
+    /// </summary>
+    [Fact]
+    public void A_fee_held_in_memory_on_a_full_disk_shows_on_the_counter_before_the_backend_takes_it()
+    {
+        const string Kept = "The disk is full, so your coins are kept only while the game runs. Free some space to save them.";
+        var paid = (Start + Meant(Road.Fee)).ToInvariant();
+        Arrange(Road.Fee);
+        game.Boot();
+        game.DiskIsFull = true;
+        game.Backend.StoreRefusesWrites = true;
+        game.StartMatch(GameHarness.UnratedTable);
+        game.RunUntil(() => game.Shows(Kept), 5);
+        game.Lose();
+        game.Run(BackendApiSeconds);
+        Assert.True(game.Shows(paid, below: "CoinCounter"), "The counter does not show the fee.");
+
+        game.DiskIsFull = false;
+        game.Backend.StoreRefusesWrites = false;
+        for (var second = 0; second <= IncreaseAndSubtractCurrencySystem.ResendSeconds; second++)
+        {
+            game.Run(1);
+            Assert.True(game.Shows(paid, below: "CoinCounter"), $"The counter moved {second} s after the disk had room.");
+        }
+
+        Assert.Equal(1, Settled(Road.Fee, 0));
+        Assert.Equal(Start + Meant(Road.Fee), Due);
     }
 
     /// <summary>
