@@ -75,6 +75,9 @@ static class FloodRun
         ["account-hoarder"] = AccountHoarder.Scenario,
         ["costly-crowd"] = CostlyCrowd.Scenario,
         ["held-writer"] = HeldWriter.Scenario,
+        ["address-crowd"] = AddressCrowd.Scenario,
+        ["beyond-bounds"] = BeyondBounds.Scenario,
+        ["cut-crowd"] = CutCrowd.Scenario,
     };
 
     public static async Task<int> RunAsync(string[] args)

@@ -80,10 +80,14 @@ static class Hoarders
 
     public static Task<BackendAnswer> PostAsync<TRequest>(
         HttpClient http, Uri backend, string? ticket, TRequest request, string? key = null) =>
-        PostJsonAsync(http, backend, ticket, typeof(TRequest).Name[..^"Request".Length], BackendJson.Write(request), key);
+        PostJsonAsync(http, backend, ticket, NameOf<TRequest>(), BackendJson.Write(request), key);
+
+    /// <summary>The call that takes such a request.</summary>
+    public static string NameOf<TRequest>() => typeof(TRequest).Name[..^"Request".Length];
 
     public static async Task<BackendAnswer> PostJsonAsync(
-        HttpClient http, Uri backend, string? ticket, string call, string json, string? key = null)
+        HttpClient http, Uri backend, string? ticket, string call, string json, string? key = null,
+        CancellationToken cancellation = default)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(backend, BackendEnvelope.PathPrefix + call));
         message.Content = new StringContent(json, Encoding.UTF8, "application/json");
@@ -92,14 +96,16 @@ static class Hoarders
         if (key is not null)
             message.Headers.Add(BackendEnvelope.IdempotencyHeader, key);
 
-        using var response = await http.SendAsync(message);
-        return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+        using var response = await http.SendAsync(message, cancellation);
+        return new((int)response.StatusCode, await response.Content.ReadAsStringAsync(cancellation));
     }
 
     /// <summary>A client whose connections come from <paramref name="address"/>.</summary>
-    public static HttpClient From(IPAddress address) => new(new SocketsHttpHandler
+    /// <param name="connections">The most that it opens at once; calls beyond them wait for one.</param>
+    public static HttpClient From(IPAddress address, int connections = int.MaxValue) => new(new SocketsHttpHandler
     {
         UseProxy = false,
+        MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancellation) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
