@@ -122,18 +122,14 @@ public sealed class DataFolderTests : IDisposable
     {
         game.Boot();
         var tokens = Core.ownedDoubleRateTokens.Value;
-        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
-        game.OpenModifiers();
-        game.Tap("DoubleRate/Increase");
-        game.Tap("DoubleRate/Purchase");
-        game.Run(BackendApi.TimeoutSeconds + 2);
-        game.Quit();
-        var copy = File.ReadAllBytes(game.PreferencesFile);
-
-        // The coins went elsewhere meanwhile, so the payment is refused.
-        game.Backend.Coins = 100;
-        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
-        game.Boot().Run(1);
+        var copy = CopyAndRefuse(
+            () =>
+            {
+                game.OpenModifiers();
+                game.Tap("DoubleRate/Increase");
+                game.Tap("DoubleRate/Purchase");
+            },
+            coins: 100);
         Assert.Equal((tokens, 100), (Core.ownedDoubleRateTokens.Value, game.Backend.Coins));
         SettleAndPutBack(copy);
 
@@ -145,16 +141,9 @@ public sealed class DataFolderTests : IDisposable
     public void A_folder_put_back_from_a_copy_taken_while_a_fee_was_pending_owes_nothing_that_the_backend_refused_before()
     {
         game.Boot();
-        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
-        Pay();
-        game.Run(BackendApi.TimeoutSeconds + 2);
-        game.Quit();
-        var copy = File.ReadAllBytes(game.PreferencesFile);
+        var copy = CopyAndRefuse(Pay, coins: 50);
 
-        // The coins went elsewhere meanwhile, so the fee is refused and owed; some come back before a grant carries it.
-        game.Backend.Coins = 50;
-        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
-        game.Boot().Run(1);
+        // Owed, it waits for a grant to carry it, and some coins come back before one does.
         Assert.Equal(-Fee, game.Preferences.GetInt("Owe_IC"));
         game.Backend.Coins = 1000;
         SettleAndPutBack(copy);
@@ -208,6 +197,25 @@ public sealed class DataFolderTests : IDisposable
     }
 
     static bool IsFarsi(string text) => text.Any(letter => letter is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFEFC');
+
+    /// <summary>
+    /// Makes a payment that goes unanswered, and closes the game, whose folder is copied then. The coins go elsewhere
+    /// meanwhile, so the backend refuses the payment at the next start.
+    /// </summary>
+    /// <returns>The copy.</returns>
+    byte[] CopyAndRefuse(Action pay, int coins)
+    {
+        game.Backend.Drop(BackendCall.SubtractUserVirtualCurrency);
+        pay();
+        game.Run(BackendApi.TimeoutSeconds + 2);
+        game.Quit();
+        var copy = File.ReadAllBytes(game.PreferencesFile);
+
+        game.Backend.Coins = coins;
+        game.Backend.Restore(BackendCall.SubtractUserVirtualCurrency);
+        game.Boot().Run(1);
+        return copy;
+    }
 
     /// <summary>
     /// Two grants of 1: the first says that all before it is settled, and the second, after the time a late copy may take,
