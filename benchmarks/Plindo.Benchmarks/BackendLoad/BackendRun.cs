@@ -24,8 +24,8 @@ static class BackendRun
 
     public static async Task<int> RunAsync(string[] args)
     {
-        // Thousands of calls under way survive the young collections, whose pauses, on one core, would be counted as the
-        // backend's: the load runs in a process of its own with the collector of a server, which spreads them over all.
+        // Thousands of calls under way outlive the young collections, whose pauses would be counted as the backend's: the load
+        // runs in a process of its own with the collector of a server, which collects less often and on every core at once.
         if (!GCSettings.IsServerGC)
         {
             using var again = Process.Start(new ProcessStartInfo("dotnet", [typeof(BackendRun).Assembly.Location, "backend", .. args])
@@ -76,6 +76,7 @@ static class BackendRun
             await Parallel.ForEachAsync(Enumerable.Range(0, players.Length), new ParallelOptions { MaxDegreeOfParallelism = 200 },
                 async (number, _) => players[number] = await Player.OpenAsync(backend, number, Random.Shared));
             Console.WriteLine($"{players.Length} accounts opened, each given a rating and a name, in {opening.Elapsed.TotalSeconds:F0} s");
+
             // So that neither the server nor this process is measured while it compiles what the load needs.
             await OpenLoop.RunAsync(players[..Steps[0].Accounts], Steps[0].Rate, WarmUp, server.Process);
             var figures = new List<StepFigures>();
@@ -102,8 +103,12 @@ static class BackendRun
             + $"{"beside: answered",17} {"median",8} {"p99",8} {"failed",7}");
         foreach (var (one, other) in these.Zip(others))
         {
-            Console.WriteLine($"{one.Asked,6}/s | {one.Answered,19:F0}/s {one.Median,8:F1} {one.P99,8:F1} {one.Failed,7} | "
-                + $"{other.Answered,15:F0}/s {other.Median,8:F1} {other.P99,8:F1} {other.Failed,7}");
+            Console.WriteLine($"{one.Asked,6}/s | {one.Answered,19:F0}/s {one.Median,8:F1} {one.P99,8:F1} {one.Failed,7}{Kept(one)}| "
+                + $"{other.Answered,15:F0}/s {other.Median,8:F1} {other.P99,8:F1} {other.Failed,7}{Kept(other)}");
         }
+
+        Console.WriteLine("* the caller did not keep the rate asked, and sent calls late");
+
+        static string Kept(StepFigures step) => step.KeptRate ? "  " : " *";
     }
 }

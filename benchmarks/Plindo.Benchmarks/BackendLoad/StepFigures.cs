@@ -25,7 +25,7 @@ sealed record StepFigures(
     Dictionary<CallMix.Kind, double> MedianByKind)
 {
     /// <summary>Calls sent later than this, at p99, say that the caller could not keep the rate.</summary>
-    const double BehindMs = 5;
+    const double BehindMs = 10;
 
     public bool KeptRate => LateP99 <= BehindMs && Unsent == 0;
 
