@@ -261,6 +261,7 @@ public sealed class BackendCore : IDisposable
         {
             database.Transact(() =>
             {
+                writer.Receipts.Expire();
                 for (var job = first; job is not null; job = next())
                 {
                     if (job != first)

@@ -95,7 +95,6 @@ sealed class Receipts(Database database, TimeProvider time)
         }
 
         var answer = AnswerOrRefusal(apply);
-        database.Execute("DELETE FROM receipts WHERE series IS NULL AND created < ?1", now - KeptForSeconds);
         database.Execute(
             """
             INSERT INTO receipts (account, key, request_hash, status, json, created, series, sequence)
@@ -103,7 +102,9 @@ sealed class Receipts(Database database, TimeProvider time)
             """,
             account, key, request, answer.Status, answer.Json, now, isChange ? change.Series : null,
             isChange ? change.Sequence : null);
-        if (!isChange)
+        // Looking for the one beyond the bound steps over the account's receipts alone, where the game keeps a few hundred.
+        var beyond = "SELECT 1 FROM receipts WHERE account = ?1 AND series IS NULL ORDER BY created DESC LIMIT 1 OFFSET ?2";
+        if (!isChange && database.Number(beyond, account, MaxOthers) is not null)
         {
             database.Execute(
                 """
@@ -115,6 +116,13 @@ sealed class Receipts(Database database, TimeProvider time)
 
         return answer;
     }
+
+    /// <summary>
+    /// Forgets the receipts of calls without a numbered key that are older than any copy of them: once for each commit, since
+    /// a receipt past its time is never read again anyway.
+    /// </summary>
+    public void Expire() =>
+        database.Execute("DELETE FROM receipts WHERE series IS NULL AND created < ?1", time.GetUtcNow().ToUnixTimeSeconds() - KeptForSeconds);
 
     /// <summary>
     /// The highest number of the series that a change was answered under, or 0. That receipt is never forgotten, since a

@@ -80,7 +80,10 @@ sealed class UserData(Database database, TimeProvider time)
     }
 
     public void Write(string account, string key, string value, UserDataPermission permission) => database.Execute(
-        "INSERT OR REPLACE INTO user_data (account, key, value, updated, permission) VALUES (?1, ?2, ?3, ?4, ?5)",
+        """
+        INSERT INTO user_data (account, key, value, updated, permission) VALUES (?1, ?2, ?3, ?4, ?5)
+            ON CONFLICT DO UPDATE SET value = excluded.value, updated = excluded.updated, permission = excluded.permission
+        """,
         account, key, value, time.GetUtcNow().ToUnixTimeSeconds(), (int)permission);
 
     public void Remove(string account, string key) =>

@@ -49,7 +49,8 @@ sealed class Wallets(Database database)
     }
 
     public void Write(string account, string currency, int amount) => database.Execute(
-        "INSERT OR REPLACE INTO balances (account, currency, amount) VALUES (?1, ?2, ?3)", account, currency, amount);
+        "INSERT INTO balances (account, currency, amount) VALUES (?1, ?2, ?3) ON CONFLICT DO UPDATE SET amount = excluded.amount",
+        account, currency, amount);
 
     static long NotNegative(int amount)
     {
