@@ -237,52 +237,96 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         if (answer.RetryAfter is { } wait)
             context.Response.Headers.RetryAfter = Math.Ceiling(wait.TotalSeconds).ToString(CultureInfo.InvariantCulture);
         context.Response.ContentLength = body.Length;
-        using var writing = CancellationTokenSource.CreateLinkedTokenSource(cut, context.RequestAborted);
-        await context.Response.Body.WriteAsync(body, writing.Token);
+
+        // Most answers are taken at once; only one that waits for a slow reader may be cut off, so that a call which has been
+        // made is not given up just as its answer goes.
+        var written = context.Response.Body.WriteAsync(body, context.RequestAborted);
+        if (!written.IsCompleted)
+        {
+            holding.Stuck();
+            using var giveWay = cut.Register(context.Abort);
+            await written;
+        }
+        else
+        {
+            await written;
+        }
     }
 
     static string AddressOf(IPAddress? from) => from is null ? "" : Homes.Of(from);
 
     /// <summary>
     /// Reads the body into a buffer that grows as it comes, each step counted before it is taken, so that a request that
-    /// declares much and sends little holds little. The buffers are lent, and go back with the body.
+    /// declares much and sends little holds little. The buffers are lent, and go back with the body. A read is stopped by
+    /// cancelling it on the body's own reader, which then ends in good order: a token that broke it off mid-read would leave
+    /// the connection's reader marked busy, and the server would fail on it as it looked for the next request.
     /// </summary>
     /// <returns>The body, or none if the budget has no room for it.</returns>
+    /// <exception cref="OperationCanceledException"><paramref name="reading"/> was cancelled.</exception>
     static async Task<Body?> ReadBodyAsync(HttpRequest request, BodyBudget.Holding holding, CancellationToken reading)
     {
-        var declared = request.ContentLength;
+        var declared = request.ContentLength ?? MaxRequestBytes + 1L;
+        var reader = request.BodyReader;
         var body = default(Body);
+        using var stop = reading.Register(reader.CancelPendingRead);
         try
         {
             while (true)
             {
-                if (body.Length == body.Room)
+                // The next step is counted before what fills it is read.
+                if (body.Length == body.Room && body.Length < declared && !TryGrow())
+                    return null;
+
+                var result = await reader.ReadAsync(CancellationToken.None);
+                var taken = 0L;
+                try
                 {
-                    var step = (int)Math.Min(Math.Max(FirstStep, body.Room * 2L), declared ?? MaxRequestBytes + 1L);
-                    if (body.Length == step)
-                        break;
+                    if (result.IsCanceled)
+                        throw new OperationCanceledException(reading);
 
-                    // The text that it becomes takes two bytes a byte; the bytes are let go once it is made.
-                    if (!holding.TryGrow(2L * step - holding.Size))
+                    foreach (var segment in result.Buffer)
                     {
-                        body.Dispose();
-                        return null;
-                    }
+                        for (var rest = segment.Span; !rest.IsEmpty;)
+                        {
+                            if (body.Length == body.Room && !TryGrow())
+                                return null;
 
-                    body = body.Grown(step);
+                            var count = Math.Min(rest.Length, body.Room - body.Length);
+                            rest[..count].CopyTo(body.Bytes.AsSpan(body.Length));
+                            body = body with { Length = body.Length + count };
+                            rest = rest[count..];
+                            taken += count;
+                        }
+                    }
+                }
+                finally
+                {
+                    reader.AdvanceTo(result.Buffer.GetPosition(taken));
                 }
 
-                var count = await request.Body.ReadAsync(body.Bytes!.AsMemory(body.Length, body.Room - body.Length), reading);
-                if (count == 0)
-                    break;
-
-                body = body with { Length = body.Length + count };
-                holding.Heard();
-                if (body.Length > MaxRequestBytes)
-                    throw new BadHttpRequestException("Too large.", StatusCodes.Status413PayloadTooLarge);
+                if (taken > 0)
+                    holding.Heard();
+                if (result.IsCompleted)
+                    return body;
             }
 
-            return body;
+            bool TryGrow()
+            {
+                var step = (int)Math.Min(Math.Max(FirstStep, body.Room * 2L), declared);
+                if (step <= body.Room)
+                    throw new BadHttpRequestException("Too large.", StatusCodes.Status413PayloadTooLarge);
+
+                // The text that it becomes takes two bytes a byte; the bytes are let go once it is made.
+                if (!holding.TryGrow(2L * step - holding.Size))
+                {
+                    body.Dispose();
+                    body = default;
+                    return false;
+                }
+
+                body = body.Grown(step);
+                return true;
+            }
         }
         catch
         {

@@ -187,7 +187,7 @@ sealed class BodyBudget(long bytes, TimeProvider time)
 
         /// <summary>
         /// The answer of <paramref name="size"/> bytes is on its way, in the place of the body. It is counted even beyond the
-        /// budget, since the call has been made; a reader too slow to take it gives way like a stalled body.
+        /// budget, since the call has been made, and it does not give way unless its reader is too slow to take it.
         /// </summary>
         public void Answering(long size)
         {
@@ -199,7 +199,16 @@ sealed class BodyBudget(long bytes, TimeProvider time)
 
                 budget.Count(this, size - Size);
                 LastHeard = budget.time.GetTimestamp();
-                budget.yielding.Add(this);
+            }
+        }
+
+        /// <summary>The answer waits for its reader, and gives way like a stalled body should another need the room.</summary>
+        public void Stuck()
+        {
+            lock (budget.counting)
+            {
+                if (!IsGone)
+                    budget.yielding.Add(this);
             }
         }
 

@@ -142,6 +142,7 @@ public sealed class BackendTurnTests : IAsyncLifetime
 
         // An answer is counted even beyond the budget, and a reader too slow to take it gives way like a stalled body.
         answered.Answering(60);
+        answered.Stuck();
         Assert.Equal(120, budget.Held);
         time.Advance(TimeSpan.FromSeconds(1));
         stalled.Heard();
