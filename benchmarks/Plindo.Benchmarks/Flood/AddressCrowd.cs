@@ -7,7 +7,8 @@ namespace Plindo.Benchmarks.Flood;
 /// <summary>
 /// 2,048 addresses, each with one account on two connections, each account calling within its ration: first for boards of
 /// 100 places with whole profiles, then with updates of 16 statistics. Beside them another player, from an address of its
-/// own, asks the time as the game does, and a newcomer from an address of its own logs in every 2 s. Turns by address leave
+/// own, asks the time as the game does, and a newcomer from an address of its own logs in every 2 s, both in a process of
+/// their own. Turns by address leave
 /// the player one call of each address to wait for, which 2,048 addresses make long.
 /// </summary>
 static class AddressCrowd
@@ -38,8 +39,6 @@ static class AddressCrowd
         var opening = Stopwatch.StartNew();
         var accounts = await CostlyCrowd.OpenCrowdAsync(backend, Addresses, perAddress: 1, block: 21);
         Console.WriteLine($"{Addresses} accounts opened in {opening.Elapsed.TotalSeconds:F0} s, each with all that makes a profile costly");
-        using var player = Hoarders.From(Sources.Of(0, 1, block: 22));
-        var ticket = await CostlyCalls.LogInAsync(player, backend);
         var connections = accounts.SelectMany(account => Enumerable.Repeat(account, Connections)).ToList();
         var newcomers = (int)(Phase / NewcomerEvery);
 
@@ -56,9 +55,7 @@ static class AddressCrowd
         {
             using var stop = new CancellationTokenSource();
             var crowd = PacedCalls.RunAsync(connections, Pace, call, stop.Token);
-            var logins = CostlyCrowd.ArriveAsync(backend, newcomers, NewcomerEvery, firstNewcomer, block: 23);
-            var times = await CostlyCalls.AskTimeAsync(player, backend, ticket, Phase, asTheGame: true);
-            var loginTimes = await logins;
+            var (times, loginTimes) = await Beside.AskAsync(backend, Phase, newcomers, NewcomerEvery, firstNewcomer);
             await stop.CancelAsync();
             var calls = await crowd;
             var report = $"{name}: the crowd's calls {calls}; another player, beside them, asked {times.Count} times, the slowest in "

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Plindo.Net;
 using Plindo.Protocol.Backend;
@@ -39,6 +40,9 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
     /// <summary>A body is read in steps that grow from this, so that what it holds is what has come.</summary>
     public const int FirstStep = 4096;
 
+    /// <summary>An answer of this many characters or more is made into bytes once, however many callers it goes to.</summary>
+    const int SharedAnswer = 8192;
+
     static readonly BackendAnswer Busy = BackendAnswer.Failure(
         new(PlayFabErrorCode.ServiceUnavailable, "The backend is busy; the call was not taken. Send it again in a moment."));
 
@@ -46,6 +50,9 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         BackendAnswer.Failure(new(PlayFabErrorCode.RequestTooLarge, $"A request is at most {MaxRequestBytes} bytes."));
 
     readonly BodyBudget budget = new(MaxHeldBytes, time);
+
+    /// <summary>The bytes of the large answers, such as a board's page that many callers share, made once for each.</summary>
+    readonly ConditionalWeakTable<BackendAnswer, byte[]> encoded = [];
 
     // A server inside the game, which serves one player, rations nothing.
     readonly Ration accounts = double.IsPositiveInfinity(callsPerSecond)
@@ -230,7 +237,8 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         if (answer == Busy)
             context.Response.Headers.Connection = "close";
 
-        var body = Encoding.UTF8.GetBytes(answer.Json);
+        var body = answer.Json.Length >= SharedAnswer ? encoded.GetValue(answer, shared => Encoding.UTF8.GetBytes(shared.Json))
+            : Encoding.UTF8.GetBytes(answer.Json);
         holding.Answering(body.Length);
         context.Response.StatusCode = answer.Status;
         context.Response.ContentType = "application/json";

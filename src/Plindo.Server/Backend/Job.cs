@@ -12,7 +12,10 @@ namespace Plindo.Server.Backend;
 sealed class Job(PreparedCall.Taken call, string address, string account, string host, IPAddress? from)
     : Turns.Call(address, account)
 {
-    readonly TaskCompletionSource<BackendAnswer?> answered = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // A read's answer goes on its way on the reader's thread, rather than waiting in the pool's line behind everyone's: so
+    // the turns alone decide who is answered first. The writer hands its answers to the pool, since it has more to do.
+    readonly TaskCompletionSource<BackendAnswer?> answered = new(
+        call.Rule.Access == Access.Read ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously);
 
     public PreparedCall.Taken Call => call;
 
