@@ -101,6 +101,7 @@ public sealed class BackendCore : IDisposable
     readonly Readers<Ledger> readers;
     readonly Newcomers newcomers;
     readonly Boards boards;
+    readonly Checkpoints checkpoints;
 
     /// <summary>Opens the database in <paramref name="folder"/>, making it if it is missing.</summary>
     public BackendCore(string folder, TitleContent title, TimeProvider time, Random random, ILogger? log = null)
@@ -114,6 +115,7 @@ public sealed class BackendCore : IDisposable
         readers = new(database, connection => new(connection, title, time, new Random(0)));
         newcomers = new(time);
         boards = new(time);
+        checkpoints = new(database, this.log);
         Title = title;
         Operator = new(writer, boards);
     }
@@ -280,6 +282,7 @@ public sealed class BackendCore : IDisposable
             return;
         }
 
+        checkpoints.Committed();
         if (batch.Exists(job => job.Answer.IsSuccess && job.Call.Rule.ChangesBoards(job.Call.Request)))
             boards.Changed();
     }
@@ -287,6 +290,7 @@ public sealed class BackendCore : IDisposable
     public void Dispose()
     {
         readers.Dispose();
+        checkpoints.Dispose();
         database.Dispose();
     }
 

@@ -7,14 +7,15 @@ namespace Plindo.Server.Backend;
 /// </summary>
 sealed class Workers : IDisposable
 {
-    /// <summary>The most calls of one commit: beyond a few dozen, a commit saves little more for each.</summary>
-    public const int MostTogether = 64;
+    /// <summary>The most calls of one commit, which are answered together once it is on the disk.</summary>
+    public const int MostTogether = 128;
 
     /// <summary>
-    /// How long a commit takes in calls that wait: those behind it wait for it whole, so a crowd's costly calls make a short
-    /// commit rather than a long one.
+    /// How long a commit gathers the calls that wait. A commit's sync takes much the same for a few calls as for a hundred,
+    /// so the longer it gathers the more the disk takes each second; those behind it wait for it whole, though, so it is
+    /// kept well within what a player would notice, and a crowd's costly calls make a short commit rather than a long one.
     /// </summary>
-    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(4);
+    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(8);
 
     readonly BackendCore core;
     readonly TimeProvider time;

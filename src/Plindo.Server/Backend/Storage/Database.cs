@@ -16,7 +16,7 @@ sealed class Database : IDisposable
     readonly SqliteConnection connection;
     readonly string path;
 
-    enum Role { Store, Draft, Reader }
+    enum Role { Store, Draft, Reader, Checkpointer }
 
     /// <exception cref="InvalidDataException">
     /// The file is damaged, is not a store of this server, or was written by a newer one. A refused file is left as it was.
@@ -33,10 +33,10 @@ sealed class Database : IDisposable
             MakeEmpty(path);
 
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        if (role == Role.Reader)
+        if (role is Role.Reader or Role.Checkpointer)
         {
             connection.Open();
-            Execute("PRAGMA query_only = ON");
+            Execute(role == Role.Reader ? "PRAGMA query_only = ON" : "PRAGMA synchronous = FULL");
             return;
         }
 
@@ -49,8 +49,11 @@ sealed class Database : IDisposable
             if (role == Role.Store)
                 Check();
 
-            // FULL syncs the log at every commit, so what was answered also survives a power cut.
+            // FULL syncs the log at every commit, so what was answered also survives a power cut. The log is copied into the
+            // file beside the writer (Checkpoints), whose commits would otherwise wait for it now and then.
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+            if (role == Role.Store)
+                Execute("PRAGMA wal_autocheckpoint = 0");
             Transact(() => Schema.Upgrade(this));
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
@@ -77,6 +80,16 @@ sealed class Database : IDisposable
     /// last committed, also while a transaction is open, and writes nothing.
     /// </summary>
     public Database OpenReader() => new(path, Role.Reader);
+
+    /// <summary>Another connection to the same store, which copies the log into the file while the writer goes on.</summary>
+    public Database OpenCheckpointer() => new(path, Role.Checkpointer);
+
+    /// <summary>Copies into the file what the log holds that no reader still needs, without waiting for anyone.</summary>
+    public void Checkpoint()
+    {
+        lock (gate)
+            Execute("PRAGMA wal_checkpoint(PASSIVE)");
+    }
 
     /// <summary>
     /// Runs <paramref name="work"/>, which only reads, in one read transaction: all its statements see the store as one
