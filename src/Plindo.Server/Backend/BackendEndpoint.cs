@@ -249,16 +249,15 @@ sealed class BackendEndpoint(BackendCore core, double callsPerSecond, TimeProvid
         // Most answers are taken at once; only one that waits for a slow reader may be cut off, so that a call which has been
         // made is not given up just as its answer goes.
         var written = context.Response.Body.WriteAsync(body, context.RequestAborted);
-        if (!written.IsCompleted)
-        {
-            holding.Stuck();
-            using var giveWay = cut.Register(context.Abort);
-            await written;
-        }
-        else
+        if (written.IsCompleted)
         {
             await written;
+            return;
         }
+
+        holding.Stuck();
+        using var giveWay = cut.Register(context.Abort);
+        await written;
     }
 
     static string AddressOf(IPAddress? from) => from is null ? "" : Homes.Of(from);
