@@ -259,6 +259,7 @@ public sealed class BackendCore : IDisposable
             return;
 
         var batch = new List<Job> { first };
+        checkpoints.RestartIfDue();
         try
         {
             database.Transact(() =>

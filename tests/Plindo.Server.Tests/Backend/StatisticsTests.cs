@@ -172,7 +172,11 @@ public sealed class StatisticsTests : BackendTest
     {
         var caller = await NewPlayerAsync();
         foreach (var rating in new[] { 30, 10, 10, 20 })
-            Operator.SetStatistic((await NewPlayerAsync()).Id, "Rating", rating);
+        {
+            var player = (await NewPlayerAsync()).Id;
+            Operator.SetStatistic(player, "Rating", rating);
+            Operator.SetStatistic(player, "RatedMatchPlayed", rating);
+        }
 
         await Server.DisposeAsync();
         using (var database = new Database(Path.Combine(Data.FullName, BackendCore.DatabaseName)))
@@ -189,6 +193,9 @@ public sealed class StatisticsTests : BackendTest
         var around = (await caller.Get<GetLeaderboardAroundPlayerResult>(
             new GetLeaderboardAroundPlayerRequest("Rating", board[1].PlayFabId, 1))).Leaderboard;
         Assert.Equal(3, Assert.Single(around).Position);
+
+        // A match's counters have no board, and are left out of the standings that every board counts by.
+        Assert.Equal(["Rating"], Server.Backend.Store.Rows("SELECT DISTINCT name FROM standings", row => row.GetString(0)));
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Plindo.Server.Backend.Storage;
@@ -5,18 +6,35 @@ namespace Plindo.Server.Backend.Storage;
 /// <summary>
 /// Copies the store's log into its file on a thread of its own, after the writer's commits and at most every
 /// <see cref="Pause"/>: a copy, with the sync of the file that it ends with, takes some milliseconds, and every call of the
-/// commit that made it would wait for them.
+/// commit that made it would wait for them. Readers keep the log from being begun anew while they read, and under load one
+/// always reads, so the copies alone would let it grow without end, with every page written past its end a new one for the
+/// system to make: once it holds <see cref="RestartAt"/> pages, the copies catch up with the writer, which then copies the
+/// little that is left itself between two commits (<see cref="RestartIfDue"/>) and writes the log from its start again.
 /// </summary>
 sealed class Checkpoints : IDisposable
 {
+    /// <summary>Some 64 MB, a second or so of the writer at its busiest.</summary>
+    public const int RestartAt = 16_384;
+
     /// <summary>Between two copies, so that the file's syncs leave the disk to the log's.</summary>
     static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>A copy this quick left the writer only a few commits to copy itself.</summary>
+    static readonly TimeSpan CaughtUp = TimeSpan.FromMilliseconds(5);
+
+    /// <summary>How long the writer waits for the log's last readers before it goes on, and lets the log grow a little more.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>The copies that catch up before the writer copies the rest whatever is left.</summary>
+    const int MostCatchingUp = 4;
 
     readonly Database connection;
     readonly ILogger log;
     readonly AutoResetEvent committed = new(false);
+    readonly AutoResetEvent restarted = new(false);
     readonly CancellationTokenSource stopping = new();
     readonly Thread thread;
+    volatile bool restartDue;
 
     public Checkpoints(Database store, ILogger log)
     {
@@ -29,6 +47,29 @@ sealed class Checkpoints : IDisposable
     /// <summary>The writer has committed: the log has grown.</summary>
     public void Committed() => committed.Set();
 
+    /// <summary>
+    /// Called by the writer before it begins a transaction: once the log is long and the copies have caught up, copies the
+    /// rest and waits for its readers, so that this transaction writes the log from its start.
+    /// </summary>
+    public void RestartIfDue()
+    {
+        if (!restartDue)
+            return;
+
+        restartDue = false;
+        try
+        {
+            // A reader that kept it does no harm: the log grows a little more, and the next copies try again.
+            connection.Restart(Patience);
+        }
+        catch (SqliteException error)
+        {
+            log.LogWarning("The store's log could not be copied into its file now: {Reason}", error.Message);
+        }
+
+        restarted.Set();
+    }
+
     public void Dispose()
     {
         stopping.Cancel();
@@ -39,6 +80,7 @@ sealed class Checkpoints : IDisposable
         Copy();
         connection.Dispose();
         committed.Dispose();
+        restarted.Dispose();
         stopping.Dispose();
     }
 
@@ -50,21 +92,39 @@ sealed class Checkpoints : IDisposable
             if (stopping.IsCancellationRequested)
                 return;
 
-            Copy();
+            if (Copy() >= RestartAt)
+                CatchUp();
             stopping.Token.WaitHandle.WaitOne(Pause);
         }
     }
 
-    void Copy()
+    /// <summary>Copies until a copy is quick, then leaves the rest to the writer, and waits for it.</summary>
+    void CatchUp()
+    {
+        for (var copies = 0; copies < MostCatchingUp && !stopping.IsCancellationRequested; copies++)
+        {
+            var began = Stopwatch.GetTimestamp();
+            Copy();
+            if (Stopwatch.GetElapsedTime(began) < CaughtUp)
+                break;
+        }
+
+        restartDue = true;
+        WaitHandle.WaitAny([restarted, stopping.Token.WaitHandle]);
+    }
+
+    /// <returns>The pages that the log holds, or 0 if they could not be copied.</returns>
+    int Copy()
     {
         try
         {
-            connection.Checkpoint();
+            return connection.Checkpoint();
         }
         catch (SqliteException error)
         {
             // The log stays whole, and is copied the next time: a full disk loses nothing here.
             log.LogWarning("The store's log could not be copied into its file now: {Reason}", error.Message);
+            return 0;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Plindo.Server.Backend.Storage;
@@ -53,7 +54,10 @@ sealed class Database : IDisposable
             // file beside the writer (Checkpoints), whose commits would otherwise wait for it now and then.
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
             if (role == Role.Store)
-                Execute("PRAGMA wal_autocheckpoint = 0");
+                Execute($"PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {LogSizeLimit}");
+
+            // What a call's savepoint would need to take back is kept in memory, and never spilled to a file of its own.
+            Execute("PRAGMA temp_store = MEMORY");
             Transact(() => Schema.Upgrade(this));
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
@@ -85,11 +89,34 @@ sealed class Database : IDisposable
     public Database OpenCheckpointer() => new(path, Role.Checkpointer);
 
     /// <summary>Copies into the file what the log holds that no reader still needs, without waiting for anyone.</summary>
-    public void Checkpoint()
+    /// <returns>The pages that the log holds.</returns>
+    public int Checkpoint() => Checkpoint("PASSIVE").Pages;
+
+    /// <summary>
+    /// Copies the whole log into the file, and waits for the readers of its pages, so that the next commit writes the log
+    /// from its start again. It is meant for a moment between the writer's commits, and its readers take a millisecond or
+    /// so: it asks again at once rather than sleep, since SQLite's own waits grow by milliseconds.
+    /// </summary>
+    /// <returns>Whether the log will be begun anew: a reader may have kept it longer than <paramref name="patience"/>.</returns>
+    public bool Restart(TimeSpan patience)
     {
         lock (gate)
-            Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        {
+            var began = Stopwatch.GetTimestamp();
+            var waiting = new SpinWait();
+            while (Checkpoint("RESTART").Busy)
+            {
+                if (Stopwatch.GetElapsedTime(began) > patience)
+                    return false;
+                waiting.SpinOnce(sleep1Threshold: -1);
+            }
+
+            return true;
+        }
     }
+
+    /// <summary>The longest that the log is kept on the disk once it is begun anew, after a burst made it longer.</summary>
+    const long LogSizeLimit = 128L << 20;
 
     /// <summary>
     /// Runs <paramref name="work"/>, which only reads, in one read transaction: all its statements see the store as one
@@ -177,6 +204,13 @@ sealed class Database : IDisposable
         }
 
         File.Move(draft, path);
+    }
+
+    /// <returns>Whether it stopped short, for a reader or the writer, and the pages that the log holds.</returns>
+    (bool Busy, int Pages) Checkpoint(string mode)
+    {
+        lock (gate)
+            return Rows($"PRAGMA wal_checkpoint({mode})", row => (row.GetInt32(0) != 0, row.GetInt32(1))).Single();
     }
 
     T Atomically<T>(string begin, Func<T> work, string keep, string undo)

@@ -129,6 +129,43 @@ static class Schema
 
         PRAGMA user_version = 8;
         """,
+        """
+        -- Only the ratings have boards. The other statistics, such as a match's counters, which change at every match, are
+        -- left out of the ranking index and the standings, which they only made slower to write. The ratings are named one by
+        -- one: a list after IN would be made a table of its own at every row.
+        DROP INDEX ranking;
+        CREATE INDEX ranking ON statistics (name, period, value, account)
+            WHERE name = 'Rating' OR name = 'WeeklyRating' OR name = 'SeasonalRating';
+        DELETE FROM standings WHERE NOT (name = 'Rating' OR name = 'WeeklyRating' OR name = 'SeasonalRating');
+
+        DROP TRIGGER standing_taken;
+        DROP TRIGGER standing_left;
+        DROP TRIGGER standing_moved;
+        CREATE TRIGGER standing_taken AFTER INSERT ON statistics
+            WHEN (new.name = 'Rating' OR new.name = 'WeeklyRating' OR new.name = 'SeasonalRating')
+        BEGIN
+            INSERT INTO standings VALUES (new.name, new.period, new.value, 1)
+                ON CONFLICT DO UPDATE SET players = players + 1;
+        END;
+        CREATE TRIGGER standing_left AFTER DELETE ON statistics
+            WHEN (old.name = 'Rating' OR old.name = 'WeeklyRating' OR old.name = 'SeasonalRating')
+        BEGIN
+            UPDATE standings SET players = players - 1 WHERE (name, period, value) = (old.name, old.period, old.value);
+            DELETE FROM standings WHERE (name, period, value) = (old.name, old.period, old.value) AND players = 0;
+        END;
+        CREATE TRIGGER standing_moved AFTER UPDATE OF name, period, value ON statistics
+            WHEN (old.name = 'Rating' OR old.name = 'WeeklyRating' OR old.name = 'SeasonalRating')
+                OR (new.name = 'Rating' OR new.name = 'WeeklyRating' OR new.name = 'SeasonalRating')
+        BEGIN
+            UPDATE standings SET players = players - 1 WHERE (name, period, value) = (old.name, old.period, old.value);
+            DELETE FROM standings WHERE (name, period, value) = (old.name, old.period, old.value) AND players = 0;
+            INSERT INTO standings SELECT new.name, new.period, new.value, 1
+                WHERE (new.name = 'Rating' OR new.name = 'WeeklyRating' OR new.name = 'SeasonalRating')
+                ON CONFLICT DO UPDATE SET players = players + 1;
+        END;
+
+        PRAGMA user_version = 9;
+        """,
     ];
 
     /// <exception cref="InvalidDataException">A newer server wrote a file of that version.</exception>
