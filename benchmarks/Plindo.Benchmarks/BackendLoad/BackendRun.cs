@@ -19,6 +19,9 @@ static class BackendRun
     const int HeldRate = 7000;
     const double P99LimitMs = 50;
 
+    /// <summary>The store's log is begun anew once it holds some 64 MB, and kept on the disk at 128 MB at most.</summary>
+    const double LogLimitMb = 256;
+
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     static readonly (int Rate, int Accounts)[] Steps = [(700, 1000), (1400, 2000), (3500, 4000), (HeldRate, 4000), (14_000, 4000)];
 
@@ -30,7 +33,8 @@ static class BackendRun
         {
             using var again = Process.Start(new ProcessStartInfo("dotnet", [typeof(BackendRun).Assembly.Location, "backend", .. args])
             {
-                Environment = { ["DOTNET_gcServer"] = "1" },
+                // A young generation of 256 MB is collected a few times a step rather than many.
+                Environment = { ["DOTNET_gcServer"] = "1", ["DOTNET_GCgen0size"] = "0x10000000" },
             })!;
             await again.WaitForExitAsync();
             return again.ExitCode;
@@ -50,7 +54,7 @@ static class BackendRun
         var floor = CommitFloor.Measure();
         Console.WriteLine($"The game's calls, a heartbeat of {CallMix.HeartbeatBytes} bytes, {length.TotalSeconds:F0} s a step:");
         var builds = beside is null ? [("this build", null)] : new[] { ("this build", (string?)null), ($"beside, {beside}", beside) };
-        var figures = new List<List<StepFigures>>();
+        var figures = new List<(List<StepFigures> Steps, double LogMb)>();
         foreach (var (name, folder) in builds)
         {
             Console.WriteLine($"{name}:");
@@ -58,16 +62,19 @@ static class BackendRun
         }
 
         if (figures.Count > 1)
-            ShowSideBySide(figures[0], figures[1]);
+            ShowSideBySide(figures[0].Steps, figures[1].Steps);
 
-        var held = figures[0].Single(step => step.Asked == HeldRate);
+        var held = figures[0].Steps.Single(step => step.Asked == HeldRate);
         return Target.Report($"{HeldRate:N0} a second, p99", held.P99, P99LimitMs, "ms", floor / 1000)
-            & Target.Report($"{HeldRate:N0} a second, failed", held.Failed, 0, "calls") ? 0 : 1;
+            & Target.Report($"{HeldRate:N0} a second, failed", held.Failed, 0, "calls")
+            & Target.Report("the store's log at its longest", figures[0].LogMb, LogLimitMb, "MB") ? 0 : 1;
     }
 
-    static async Task<List<StepFigures>> LoadAsync(string? build, TimeSpan length)
+    static async Task<(List<StepFigures>, double LogMb)> LoadAsync(string? build, TimeSpan length)
     {
         using var server = await ServerProcess.StartPlindoFromAsync(build, OpenFiles);
+        using var measuring = new CancellationTokenSource();
+        var log = LongestLogAsync(Path.Combine(server.DataFolder, "backend.db-wal"), measuring.Token);
         var backend = server.Backend!;
         var players = new Player[Steps.Max(step => step.Accounts)];
         try
@@ -88,13 +95,29 @@ static class BackendRun
                 figures.Add(step);
             }
 
-            return figures;
+            await measuring.CancelAsync();
+            var longest = await log;
+            Console.WriteLine($"the store's log was at its longest {longest:F0} MB");
+            return (figures, longest);
         }
         finally
         {
             foreach (var player in players)
                 player?.Dispose();
         }
+    }
+
+    /// <summary>How long the store's log grew while the load ran, looked at twice a second.</summary>
+    static async Task<double> LongestLogAsync(string path, CancellationToken stop)
+    {
+        var longest = 0L;
+        while (!stop.IsCancellationRequested)
+        {
+            longest = Math.Max(longest, File.Exists(path) ? new FileInfo(path).Length : 0);
+            await Task.Delay(500, CancellationToken.None);
+        }
+
+        return longest / (1024.0 * 1024.0);
     }
 
     static void ShowSideBySide(List<StepFigures> these, List<StepFigures> others)

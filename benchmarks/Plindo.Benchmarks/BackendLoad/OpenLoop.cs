@@ -12,22 +12,42 @@ static class OpenLoop
     public static async Task<StepFigures> RunAsync(IReadOnlyList<Player> players, int rate, TimeSpan length, Process server)
     {
         var total = (int)(rate * length.TotalSeconds);
-        var replies = new GameCall.Reply[total];
+        var replies = new Outcome[total];
         var kinds = new CallMix.Kind[total];
         var order = players.ToArray();
         Random.Shared.Shuffle(order);
         var interval = Stopwatch.Frequency / (double)rate;
         var (ownBefore, serverBefore, pausedBefore) = (ProcessorTime(Process.GetCurrentProcess()), ProcessorTime(server), GC.GetTotalPauseDuration());
-        var calls = new List<Task>(total);
+        // Neither the calls' tasks nor their answers are kept, which would outlive the young collections and make each of them,
+        // which stops this process, longer.
+        var underway = 1;
+        var answeredAll = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var start = Stopwatch.GetTimestamp();
         var sent = 0;
+        void Answered()
+        {
+            if (Interlocked.Decrement(ref underway) == 0)
+                answeredAll.SetResult();
+        }
+
         for (var number = 0; number < total && Stopwatch.GetElapsedTime(start) < length * 2; sent = number)
         {
             // Handed to the pool, so that the caller's own work is spread over its cores, and any delay in that is measured.
             for (var now = Stopwatch.GetTimestamp(); number < total && start + (long)(number * interval) <= now; number++)
             {
                 var (call, due) = (number, start + (long)(number * interval));
-                calls.Add(Task.Run(async () => (kinds[call], replies[call]) = await SendAsync(order[call % order.Length], order, due)));
+                Interlocked.Increment(ref underway);
+                _ = Task.Run(async () =>
+                {
+                    try
+                    {
+                        (kinds[call], replies[call]) = await SendAsync(order[call % order.Length], order, due);
+                    }
+                    finally
+                    {
+                        Answered();
+                    }
+                });
             }
 
             await Task.Delay(1);
@@ -37,7 +57,8 @@ static class OpenLoop
         var cores = ProcessorTime(Process.GetCurrentProcess()) - ownBefore;
         var serverCores = ProcessorTime(server) - serverBefore;
         var paused = GC.GetTotalPauseDuration() - pausedBefore;
-        await Task.WhenAll(calls);
+        Answered();
+        await answeredAll.Task;
 
         // Those that a caller too far behind never sent count as failed.
         replies = replies[..sent];
@@ -46,8 +67,11 @@ static class OpenLoop
         var late = replies.Select(reply => reply.LateMilliseconds).Order().ToList();
         var dueAt = Enumerable.Range(0, total).Select(number => number * interval / Stopwatch.Frequency * 1000).ToList();
         var inTime = replies.Where((reply, number) => reply.IsSuccess && dueAt[number] + reply.Milliseconds <= length.TotalMilliseconds);
-        var byKind = Enum.GetValues<CallMix.Kind>().ToDictionary(kind => kind, kind => Median(
-            [.. replies.Where((reply, number) => kinds[number] == kind && reply.IsSuccess).Select(reply => reply.Milliseconds).Order()]));
+        var byKind = Enum.GetValues<CallMix.Kind>().ToDictionary(kind => kind, kind =>
+        {
+            List<double> sorted = [.. replies.Where((reply, number) => kinds[number] == kind && reply.IsSuccess).Select(reply => reply.Milliseconds).Order()];
+            return (Median(sorted), Percentile(sorted, 0.99));
+        });
         return new(
             rate,
             players.Count,
@@ -65,14 +89,17 @@ static class OpenLoop
             byKind);
     }
 
-    static async Task<(CallMix.Kind, GameCall.Reply)> SendAsync(Player player, Player[] others, long due)
+    static async Task<(CallMix.Kind, Outcome)> SendAsync(Player player, Player[] others, long due)
     {
         var planned = CallMix.Plan(player, others[Random.Shared.Next(others.Length)]);
         var reply = await GameCall.SendAsync(player.Http, player.Backend, player.Ticket, planned.Call, planned.Json, planned.Key, due);
         if (planned.Change is { } change)
             player.Settle(change);
-        return (planned.Kind, reply);
+        return (planned.Kind, new(reply.IsSuccess, reply.Milliseconds, reply.LateMilliseconds, reply.Sends));
     }
+
+    /// <summary>What became of one call, as <see cref="GameCall.Reply"/> without its answer.</summary>
+    readonly record struct Outcome(bool IsSuccess, double Milliseconds, double LateMilliseconds, int Sends);
 
     static double Median(List<double> sorted) => Percentile(sorted, 0.5);
 

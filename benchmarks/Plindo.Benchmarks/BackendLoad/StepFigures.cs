@@ -22,7 +22,7 @@ sealed record StepFigures(
     double Cores,
     double ServerCores,
     double CallerPausedMs,
-    Dictionary<CallMix.Kind, double> MedianByKind)
+    Dictionary<CallMix.Kind, (double Median, double P99)> ByKind)
 {
     /// <summary>Calls sent later than this, at p99, say that the caller could not keep the rate.</summary>
     const double BehindMs = 10;
@@ -34,5 +34,6 @@ sealed record StepFigures(
         + $"{Failed} failed, {SentAgain} sent again; server {ServerCores:F1} cores, caller {Cores:F1} (its GC paused it {CallerPausedMs:F0} ms), sent late "
         + $"{LateP99:F1} ms at p99, {LateMost:F0} at most" + (KeptRate ? "" : " — THE CALLER DID NOT KEEP THE RATE") + (Unsent > 0 ? $", {Unsent} never sent" : "");
 
-    public string Kinds => "  medians: " + string.Join(", ", MedianByKind.Select(pair => $"{pair.Key} {pair.Value:F1}"));
+    public string Kinds =>
+        "  median / p99 in ms: " + string.Join(", ", ByKind.Select(pair => $"{pair.Key} {pair.Value.Median:F1} / {pair.Value.P99:F0}"));
 }

@@ -144,9 +144,15 @@ public sealed class BackendCore : IDisposable
 
         var job = new Job(call, "", "", host, from);
         if (call.Rule.Access == Access.Read)
+        {
             Read(job);
+        }
         else
+        {
             WriteTogether(Once(job));
+            SyncLog([job]);
+        }
+
         return job.Answer;
     }
 
@@ -249,9 +255,10 @@ public sealed class BackendCore : IDisposable
 
     /// <summary>
     /// Serves the calls that write which <paramref name="next"/> hands over, until it has none, in one transaction: each in a
-    /// savepoint of its own, so that one that is refused or fails is taken back alone. Their answers hold once this returns,
-    /// since the commit is then on the disk; should it fail, every call of it is answered as a failure, and sent again under
-    /// its key. Only one thread at a time writes.
+    /// savepoint of its own, so that one that is refused or fails is taken back alone. Their answers hold once
+    /// <see cref="SyncLog"/> has put the commit on the disk, which another thread may do while this one writes the next;
+    /// should the commit fail, every call of it is answered as a failure, and sent again under its key. Only one thread at a
+    /// time writes.
     /// </summary>
     internal void WriteTogether(Func<Job?> next)
     {
@@ -262,7 +269,7 @@ public sealed class BackendCore : IDisposable
         checkpoints.RestartIfDue();
         try
         {
-            database.Transact(() =>
+            database.TransactUnsynced(() =>
             {
                 writer.Receipts.Expire();
                 for (var job = first; job is not null; job = next())
@@ -286,6 +293,25 @@ public sealed class BackendCore : IDisposable
         checkpoints.Committed();
         if (batch.Exists(job => job.Answer.IsSuccess && job.Call.Rule.ChangesBoards(job.Call.Request)))
             boards.Changed();
+    }
+
+    /// <summary>
+    /// Puts on the disk the commits that hold <paramref name="written"/>, and all before them, after which their answers may
+    /// be given; any thread may ask. Should the disk fail, they are answered as failures, and sent again under their keys.
+    /// </summary>
+    internal void SyncLog(IReadOnlyCollection<Job> written)
+    {
+        try
+        {
+            database.SyncLog();
+        }
+        catch (IOException error)
+        {
+            log.LogError("The store's log could not be put on the disk, so {Calls} calls are answered as failed: {Reason}",
+                written.Count, error.Message);
+            foreach (var job in written)
+                job.Answer = Failed;
+        }
     }
 
     public void Dispose()
@@ -328,7 +354,11 @@ public sealed class BackendCore : IDisposable
     BackendAnswer Serve(Ledger store, Job job, long boardsSeen)
     {
         var (envelope, rule, request) = job.Call;
-        var caller = rule.Call == BackendCall.LoginWithAndroidDeviceID ? "" : store.Accounts.Authenticate(envelope.SessionTicket);
+
+        // The endpoint looked the session up as the call came in, a moment ago; a caller in this process did not.
+        var caller = rule.Call == BackendCall.LoginWithAndroidDeviceID ? ""
+            : job.Account is { Length: > 0 } holder ? holder
+            : store.Accounts.Authenticate(envelope.SessionTicket);
         return rule.Serve(new Serving(this, store, caller, envelope, job.Host, job.From, boardsSeen), request);
     }
 

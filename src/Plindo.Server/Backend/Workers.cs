@@ -1,9 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace Plindo.Server.Backend;
 
 /// <summary>
 /// The threads that serve the backend's calls: the one writer, which commits the calls that write together, and readers
 /// beside it, which serve those that only read side by side. Each takes its calls in their turns, and charges each with
-/// what it took, so that the next turn goes to the address that has used the least.
+/// what it took, so that the next turn goes to the address that has used the least. A commit's calls are answered by
+/// another thread once the disk holds it, while the writer goes on with the next calls: one sync puts every commit made
+/// meanwhile on the disk together.
 /// </summary>
 sealed class Workers : IDisposable
 {
@@ -21,6 +25,8 @@ sealed class Workers : IDisposable
     readonly TimeProvider time;
     readonly CancellationTokenSource stopping = new();
     readonly List<Thread> threads = [];
+    readonly BlockingCollection<List<Job>> committed = [];
+    readonly Thread syncing;
 
     /// <param name="readers">The threads that read, each on a connection of its own.</param>
     /// <param name="maxWaiting">The calls of one account that may wait at once for each kind of worker.</param>
@@ -34,6 +40,8 @@ sealed class Workers : IDisposable
         for (var reader = 0; reader < readers; reader++)
             threads.Add(new Thread(Read) { Name = $"Backend reader {reader + 1}", IsBackground = true });
         threads.ForEach(thread => thread.Start());
+        syncing = new Thread(Sync) { Name = "Backend log sync", IsBackground = true };
+        syncing.Start();
     }
 
     /// <summary>The turns at the one writer.</summary>
@@ -51,6 +59,11 @@ sealed class Workers : IDisposable
         stopping.Cancel();
         foreach (var thread in threads)
             thread.Join();
+
+        // The last commits are answered too.
+        committed.CompleteAdding();
+        syncing.Join();
+        committed.Dispose();
         stopping.Dispose();
     }
 
@@ -73,10 +86,21 @@ sealed class Workers : IDisposable
             // The commit is shared out among its calls.
             var commit = (time.GetElapsedTime(began) - batch.Aggregate(TimeSpan.Zero, (sum, job) => sum + job.Took)) / batch.Count;
             foreach (var job in batch)
-            {
                 Writes.Charge(job, job.Took + commit);
-                job.Tell();
-            }
+            committed.Add(batch);
+        }
+    }
+
+    void Sync()
+    {
+        foreach (var batch in committed.GetConsumingEnumerable())
+        {
+            var written = new List<Job>(batch);
+            while (committed.TryTake(out var more))
+                written.AddRange(more);
+
+            core.SyncLog(written);
+            written.ForEach(job => job.Tell());
         }
     }
 

@@ -82,16 +82,30 @@ sealed class Statistics(Database database, TimeProvider time)
         if (held.Union(request.Statistics.Select(update => update.StatisticName)).Count() > MaxPerAccount)
             throw new Refusal(PlayFabErrorCode.LimitExceeded, $"An account holds at most {MaxPerAccount} statistics.");
 
-        foreach (var (name, sent) in request.Statistics)
-            Write(account, name, IsRanked(name) ? int.CreateSaturating((long)(CurrentValue(account, name) ?? 0) + sent) : sent);
+        Write(account, [
+            .. request.Statistics.Select(update => (update.StatisticName, IsRanked(update.StatisticName)
+                ? int.CreateSaturating((long)(CurrentValue(account, update.StatisticName) ?? 0) + update.Value)
+                : update.Value)),
+        ]);
         return new();
     }
 
-    public void Write(string account, string name, int value) => database.Execute(
-        // An update rather than a replacement, whose hidden delete would pass the standings by.
-        """
-        INSERT INTO statistics (account, name, period, value) VALUES (?1, ?2, ?3, ?4)
-            ON CONFLICT DO UPDATE SET period = excluded.period, value = excluded.value
-        """,
-        account, name, CurrentPeriod(name), value);
+    public void Write(string account, string name, int value) => Write(account, [(name, value)]);
+
+    /// <summary>In one statement, which costs the writer much the same for one statistic as for a few.</summary>
+    void Write(string account, List<(string Name, int Value)> values)
+    {
+        if (values.Count == 0)
+            return;
+
+        var rows = string.Join(", ", Enumerable.Range(0, values.Count).Select(row => $"(?1, ?{2 + 3 * row}, ?{3 + 3 * row}, ?{4 + 3 * row})"));
+        object?[] arguments = [account, .. values.SelectMany(value => new object[] { value.Name, CurrentPeriod(value.Name), value.Value })];
+        database.Execute(
+            // An update rather than a replacement, whose hidden delete would pass the standings by.
+            $"""
+            INSERT INTO statistics (account, name, period, value) VALUES {rows}
+                ON CONFLICT DO UPDATE SET period = excluded.period, value = excluded.value
+            """,
+            arguments);
+    }
 }

@@ -74,17 +74,28 @@ sealed class UserData(Database database, TimeProvider time)
         if (sizes.Values.Sum() > MaxAccountBytes)
             throw TooLarge;
 
-        foreach (var (key, value) in request.Data)
-            Write(account, key, value, request.Permission);
+        Write(account, request.Data, request.Permission);
         return new();
     }
 
-    public void Write(string account, string key, string value, UserDataPermission permission) => database.Execute(
-        """
-        INSERT INTO user_data (account, key, value, updated, permission) VALUES (?1, ?2, ?3, ?4, ?5)
-            ON CONFLICT DO UPDATE SET value = excluded.value, updated = excluded.updated, permission = excluded.permission
-        """,
-        account, key, value, time.GetUtcNow().ToUnixTimeSeconds(), (int)permission);
+    public void Write(string account, string key, string value, UserDataPermission permission) =>
+        Write(account, new Dictionary<string, string> { [key] = value }, permission);
+
+    /// <summary>In one statement, which costs the writer much the same for one key as for a dozen.</summary>
+    void Write(string account, Dictionary<string, string> data, UserDataPermission permission)
+    {
+        if (data.Count == 0)
+            return;
+
+        var rows = string.Join(", ", Enumerable.Range(0, data.Count).Select(row => $"(?1, ?{4 + 2 * row}, ?{5 + 2 * row}, ?2, ?3)"));
+        object?[] arguments = [account, time.GetUtcNow().ToUnixTimeSeconds(), (int)permission, .. data.SelectMany(pair => new[] { pair.Key, pair.Value })];
+        database.Execute(
+            $"""
+            INSERT INTO user_data (account, key, value, updated, permission) VALUES {rows}
+                ON CONFLICT DO UPDATE SET value = excluded.value, updated = excluded.updated, permission = excluded.permission
+            """,
+            arguments);
+    }
 
     public void Remove(string account, string key) =>
         database.Execute("DELETE FROM user_data WHERE account = ?1 AND key = ?2", account, key);

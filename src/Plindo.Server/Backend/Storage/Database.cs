@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 
 namespace Plindo.Server.Backend.Storage;
 
@@ -16,6 +17,9 @@ sealed class Database : IDisposable
     readonly Dictionary<string, SqliteCommand> statements = [];
     readonly SqliteConnection connection;
     readonly string path;
+
+    /// <summary>The store's log, which the writer's own handle syncs; none for a connection that never writes.</summary>
+    readonly SafeFileHandle? log;
 
     enum Role { Store, Draft, Reader, Checkpointer }
 
@@ -50,11 +54,16 @@ sealed class Database : IDisposable
             if (role == Role.Store)
                 Check();
 
-            // FULL syncs the log at every commit, so what was answered also survives a power cut. The log is copied into the
-            // file beside the writer (Checkpoints), whose commits would otherwise wait for it now and then.
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+            // The log is synced after every commit, so that what was answered also survives a power cut: by SQLite itself
+            // (FULL), or, for the store, by this class once the commit is written (NORMAL and SyncLog), so that the writer's
+            // calls may wait for the disk while it goes on with the next. The log is copied into the file beside the writer
+            // (Checkpoints), whose commits would otherwise wait for it now and then.
+            Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(role == Role.Store ? "NORMAL" : "FULL")}; PRAGMA foreign_keys = ON");
             if (role == Role.Store)
+            {
                 Execute($"PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {LogSizeLimit}");
+                log = File.OpenHandle(path + "-wal", FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            }
 
             // What a call's savepoint would need to take back is kept in memory, and never spilled to a file of its own.
             Execute("PRAGMA temp_store = MEMORY");
@@ -72,11 +81,34 @@ sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Commits all that <paramref name="work"/> wrote, or nothing if it throws.</summary>
+    /// <summary>Commits all that <paramref name="work"/> wrote, or nothing if it throws, and returns once it is on the disk.</summary>
+    /// <exception cref="IOException">The commit holds, but the disk failed to keep it.</exception>
     public T Transact<T>(Func<T> work)
+    {
+        var result = TransactUnsynced(work);
+        SyncLog();
+        return result;
+    }
+
+    /// <summary>
+    /// Commits all that <paramref name="work"/> wrote, or nothing if it throws, without waiting for the disk: readers see it
+    /// at once, and it survives a power cut once <see cref="SyncLog"/> has returned.
+    /// </summary>
+    public T TransactUnsynced<T>(Func<T> work)
     {
         lock (gate)
             return Atomically("BEGIN IMMEDIATE", work, "COMMIT", "ROLLBACK");
+    }
+
+    /// <summary>
+    /// Puts on the disk every commit made before it began, and so every commit before those. Any thread may ask, while the
+    /// writer goes on committing.
+    /// </summary>
+    /// <exception cref="IOException">The disk failed: those commits may not survive a power cut.</exception>
+    public void SyncLog()
+    {
+        if (log is not null)
+            RandomAccess.FlushToDisk(log);
     }
 
     /// <summary>
@@ -137,6 +169,12 @@ sealed class Database : IDisposable
         return true;
     });
 
+    public void TransactUnsynced(Action work) => TransactUnsynced(() =>
+    {
+        work();
+        return true;
+    });
+
     /// <summary>Within a transaction: takes back what <paramref name="work"/> wrote if it throws.</summary>
     public T Attempt<T>(Func<T> work) =>
         Atomically("SAVEPOINT attempt", work, "RELEASE attempt", "ROLLBACK TO attempt; RELEASE attempt");
@@ -171,6 +209,7 @@ sealed class Database : IDisposable
             foreach (var statement in statements.Values)
                 statement.Dispose();
             connection.Dispose();
+            log?.Dispose();
         }
     }
 

@@ -18,14 +18,17 @@ sealed partial class ServerProcess : IDisposable
         if (openFiles is { } limit)
             command = ["prlimit", $"--nofile={limit}:{limit}", .. command];
 
-        Process = Process.Start(new ProcessStartInfo(command[0], command[1..])
-        {
-            WorkingDirectory = folder.FullName,
-            RedirectStandardOutput = true,
-        })!;
+        var start = new ProcessStartInfo(command[0], command[1..]) { WorkingDirectory = folder.FullName, RedirectStandardOutput = true };
+
+        // The server is measured as it runs anywhere, not with the collector that a benchmark chose for itself.
+        start.Environment.Remove("DOTNET_GCgen0size");
+        Process = Process.Start(start)!;
     }
 
     public Process Process { get; }
+
+    /// <summary>Where the server keeps its files.</summary>
+    public string DataFolder => Path.Combine(folder.FullName, "data");
 
     public ushort Port { get; private set; }
 
