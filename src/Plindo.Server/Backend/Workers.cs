@@ -19,7 +19,7 @@ sealed class Workers : IDisposable
     /// so the longer it gathers the more the disk takes each second; those behind it wait for it whole, though, so it is
     /// kept well within what a player would notice, and a crowd's costly calls make a short commit rather than a long one.
     /// </summary>
-    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(8);
+    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(4);
 
     readonly BackendCore core;
     readonly TimeProvider time;

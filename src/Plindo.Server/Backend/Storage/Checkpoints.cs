@@ -13,8 +13,8 @@ namespace Plindo.Server.Backend.Storage;
 /// </summary>
 sealed class Checkpoints : IDisposable
 {
-    /// <summary>Some 64 MB, a second or so of the writer at its busiest.</summary>
-    public const int RestartAt = 16_384;
+    /// <summary>Some 256 MB, a few seconds of the writer at its busiest.</summary>
+    public const int RestartAt = 65_536;
 
     /// <summary>Between two copies, so that the file's syncs leave the disk to the log's.</summary>
     static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
 
@@ -22,6 +23,15 @@ sealed class Database : IDisposable
     readonly SafeFileHandle? log;
 
     enum Role { Store, Draft, Reader, Checkpointer }
+
+    static Database()
+    {
+        // SQLite counts every allocation by default, under one lock that the writer and every reader share, for figures that
+        // nothing here reads: each statement takes a fifth longer for it. Once SQLite is in use, as when another part of
+        // the process opened a connection first, it can no longer be told, and counts on.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     /// <exception cref="InvalidDataException">
     /// The file is damaged, is not a store of this server, or was written by a newer one. A refused file is left as it was.
@@ -107,9 +117,36 @@ sealed class Database : IDisposable
     /// <exception cref="IOException">The disk failed: those commits may not survive a power cut.</exception>
     public void SyncLog()
     {
-        if (log is not null)
+        if (log is null)
+            return;
+        if (!OperatingSystem.IsLinux())
+        {
             RandomAccess.FlushToDisk(log);
+            return;
+        }
+
+        var held = false;
+        try
+        {
+            log.DangerousAddRef(ref held);
+            const int Interrupted = 4;
+            while (DataSync((int)log.DangerousGetHandle()) != 0)
+            {
+                if (Marshal.GetLastPInvokeError() != Interrupted)
+                    throw new IOException($"The store's log could not be synced: {Marshal.GetLastPInvokeErrorMessage()}");
+            }
+        }
+        finally
+        {
+            if (held)
+                log.DangerousRelease();
+        }
     }
+
+    // The log's bytes and its length, without the times of the file that a whole sync writes too: those wait for the journal
+    // of the file system, and so for the copies into the store's file beside the writer.
+    [DllImport("libc", EntryPoint = "fdatasync", SetLastError = true)]
+    static extern int DataSync(int descriptor);
 
     /// <summary>
     /// Another connection to the same store, for the calls that only read and must not wait for the writer: it sees what was
@@ -148,7 +185,7 @@ sealed class Database : IDisposable
     }
 
     /// <summary>The longest that the log is kept on the disk once it is begun anew, after a burst made it longer.</summary>
-    const long LogSizeLimit = 128L << 20;
+    const long LogSizeLimit = 512L << 20;
 
     /// <summary>
     /// Runs <paramref name="work"/>, which only reads, in one read transaction: all its statements see the store as one
