@@ -9,7 +9,8 @@ namespace Plindo.Server.Backend.Storage;
 /// commit that made it would wait for them. Readers keep the log from being begun anew while they read, and under load one
 /// always reads, so the copies alone would let it grow without end, with every page written past its end a new one for the
 /// system to make: once it holds <see cref="RestartAt"/> pages, the copies catch up with the writer, which then copies the
-/// little that is left itself between two commits (<see cref="RestartIfDue"/>) and writes the log from its start again.
+/// little that is left itself between two commits (<see cref="RestartIfDue"/>) and writes the log from its start again. It
+/// does not wait for the readers, whose reads take a millisecond or less, but tries again after its next commit.
 /// </summary>
 sealed class Checkpoints : IDisposable
 {
@@ -22,8 +23,8 @@ sealed class Checkpoints : IDisposable
     /// <summary>A copy this quick left the writer only a few commits to copy itself.</summary>
     static readonly TimeSpan CaughtUp = TimeSpan.FromMilliseconds(5);
 
-    /// <summary>How long the writer waits for the log's last readers before it goes on, and lets the log grow a little more.</summary>
-    static readonly TimeSpan Patience = TimeSpan.FromMilliseconds(20);
+    /// <summary>The writer's tries, one after each commit, before it lets the log grow on until the copies catch up again.</summary>
+    const int MostTries = 32;
 
     /// <summary>The copies that catch up before the writer copies the rest whatever is left.</summary>
     const int MostCatchingUp = 4;
@@ -35,6 +36,7 @@ sealed class Checkpoints : IDisposable
     readonly CancellationTokenSource stopping = new();
     readonly Thread thread;
     volatile bool restartDue;
+    int tries;
 
     public Checkpoints(Database store, ILogger log)
     {
@@ -49,24 +51,29 @@ sealed class Checkpoints : IDisposable
 
     /// <summary>
     /// Called by the writer before it begins a transaction: once the log is long and the copies have caught up, copies the
-    /// rest and waits for its readers, so that this transaction writes the log from its start.
+    /// rest, so that this transaction writes the log from its start unless a reader still reads it.
     /// </summary>
     public void RestartIfDue()
     {
         if (!restartDue)
             return;
 
-        restartDue = false;
+        bool done;
         try
         {
-            // A reader that kept it does no harm: the log grows a little more, and the next copies try again.
-            connection.Restart(Patience);
+            done = connection.Restart() || ++tries == MostTries;
         }
         catch (SqliteException error)
         {
             log.LogWarning("The store's log could not be copied into its file now: {Reason}", error.Message);
+            done = true;
         }
 
+        if (!done)
+            return;
+
+        // Readers that kept it all along do no harm: the log grows a little more, and the next copies try again.
+        (restartDue, tries) = (false, 0);
         restarted.Set();
     }
 

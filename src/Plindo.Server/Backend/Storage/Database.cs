@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
@@ -162,27 +161,12 @@ sealed class Database : IDisposable
     public int Checkpoint() => Checkpoint("PASSIVE").Pages;
 
     /// <summary>
-    /// Copies the whole log into the file, and waits for the readers of its pages, so that the next commit writes the log
-    /// from its start again. It is meant for a moment between the writer's commits, and its readers take a millisecond or
-    /// so: it asks again at once rather than sleep, since SQLite's own waits grow by milliseconds.
+    /// Copies the whole log into the file, so that the next commit writes the log from its start again, unless a reader still
+    /// reads a page of it: then it copies what it can, and the log goes on. It is meant for a moment between the writer's
+    /// commits, which it would otherwise wait for.
     /// </summary>
-    /// <returns>Whether the log will be begun anew: a reader may have kept it longer than <paramref name="patience"/>.</returns>
-    public bool Restart(TimeSpan patience)
-    {
-        lock (gate)
-        {
-            var began = Stopwatch.GetTimestamp();
-            var waiting = new SpinWait();
-            while (Checkpoint("RESTART").Busy)
-            {
-                if (Stopwatch.GetElapsedTime(began) > patience)
-                    return false;
-                waiting.SpinOnce(sleep1Threshold: -1);
-            }
-
-            return true;
-        }
-    }
+    /// <returns>Whether the log will be begun anew.</returns>
+    public bool Restart() => !Checkpoint("RESTART").Busy;
 
     /// <summary>The longest that the log is kept on the disk once it is begun anew, after a burst made it longer.</summary>
     const long LogSizeLimit = 512L << 20;
