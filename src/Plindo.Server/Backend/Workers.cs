@@ -15,8 +15,8 @@ sealed class Workers : IDisposable
     public const int MostTogether = 128;
 
     /// <summary>
-    /// How long a commit gathers the calls that wait. A commit's sync takes much the same for a few calls as for a hundred,
-    /// so the longer it gathers the more the disk takes each second; those behind it wait for it whole, though, so it is
+    /// How long a commit gathers the calls that wait. A commit costs the writer much the same for a few calls as for a
+    /// hundred, so the longer it gathers the more it takes each second; those behind it wait for it whole, though, so it is
     /// kept well within what a player would notice, and a crowd's costly calls make a short commit rather than a long one.
     /// </summary>
     public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(4);

@@ -10,8 +10,8 @@ sealed class Leaderboards(Database database, Accounts accounts, Statistics stati
     // Every query here walks the ranking index alone, and never touches the table. It steps through the players of one
     // value at most; the standings count those of the values above. The index holds the ratings alone, and SQLite walks it
     // only for a query that says so in the index's own words.
-    const string Board =
-        "FROM statistics WHERE name = ?1 AND period = ?2 AND (name = 'Rating' OR name = 'WeeklyRating' OR name = 'SeasonalRating')";
+    const string Board = "FROM statistics WHERE name = ?1 AND period = ?2 "
+        + "AND (name = 'Rating' OR name = 'WeeklyRating' OR name = 'SeasonalRating')";
     const string Standings = "FROM standings WHERE name = ?1 AND period = ?2";
     const string BestFirst = "ORDER BY value DESC, account DESC";
     const string Ahead = "AND (value, account) > (?3, ?4)";

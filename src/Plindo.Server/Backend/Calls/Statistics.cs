@@ -98,8 +98,9 @@ sealed class Statistics(Database database, TimeProvider time)
         if (values.Count == 0)
             return;
 
-        var rows = string.Join(", ", Enumerable.Range(0, values.Count).Select(row => $"(?1, ?{2 + 3 * row}, ?{3 + 3 * row}, ?{4 + 3 * row})"));
-        object?[] arguments = [account, .. values.SelectMany(value => new object[] { value.Name, CurrentPeriod(value.Name), value.Value })];
+        var rows = string.Join(", ", values.Select((_, row) => $"(?1, ?{2 + 3 * row}, ?{3 + 3 * row}, ?{4 + 3 * row})"));
+        object?[] arguments =
+            [account, .. values.SelectMany(value => new object[] { value.Name, CurrentPeriod(value.Name), value.Value })];
         database.Execute(
             // An update rather than a replacement, whose hidden delete would pass the standings by.
             $"""

@@ -87,8 +87,12 @@ sealed class UserData(Database database, TimeProvider time)
         if (data.Count == 0)
             return;
 
-        var rows = string.Join(", ", Enumerable.Range(0, data.Count).Select(row => $"(?1, ?{4 + 2 * row}, ?{5 + 2 * row}, ?2, ?3)"));
-        object?[] arguments = [account, time.GetUtcNow().ToUnixTimeSeconds(), (int)permission, .. data.SelectMany(pair => new[] { pair.Key, pair.Value })];
+        var rows = string.Join(", ", data.Select((_, row) => $"(?1, ?{4 + 2 * row}, ?{5 + 2 * row}, ?2, ?3)"));
+        object?[] arguments =
+        [
+            account, time.GetUtcNow().ToUnixTimeSeconds(), (int)permission,
+            .. data.SelectMany(pair => new[] { pair.Key, pair.Value }),
+        ];
         database.Execute(
             $"""
             INSERT INTO user_data (account, key, value, updated, permission) VALUES {rows}

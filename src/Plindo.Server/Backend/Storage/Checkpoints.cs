@@ -23,7 +23,7 @@ sealed class Checkpoints : IDisposable
     /// <summary>A copy this quick left the writer only a few commits to copy itself.</summary>
     static readonly TimeSpan CaughtUp = TimeSpan.FromMilliseconds(5);
 
-    /// <summary>The writer's tries, one after each commit, before it lets the log grow on until the copies catch up again.</summary>
+    /// <summary>The writer's tries, one after each commit, before it lets the log grow until the copies catch up again.</summary>
     const int MostTries = 32;
 
     /// <summary>The copies that catch up before the writer copies the rest whatever is left.</summary>

@@ -67,11 +67,13 @@ sealed class Database : IDisposable
             // (FULL), or, for the store, by this class once the commit is written (NORMAL and SyncLog), so that the writer's
             // calls may wait for the disk while it goes on with the next. The log is copied into the file beside the writer
             // (Checkpoints), whose commits would otherwise wait for it now and then.
-            Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(role == Role.Store ? "NORMAL" : "FULL")}; PRAGMA foreign_keys = ON");
+            var synced = role == Role.Store ? "NORMAL" : "FULL";
+            Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {synced}; PRAGMA foreign_keys = ON");
             if (role == Role.Store)
             {
                 Execute($"PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {LogSizeLimit}");
-                log = File.OpenHandle(path + "-wal", FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                var sharing = FileShare.ReadWrite | FileShare.Delete;
+                log = File.OpenHandle(path + "-wal", FileMode.OpenOrCreate, FileAccess.Write, sharing);
             }
 
             // What a call's savepoint would need to take back is kept in memory, and never spilled to a file of its own.
@@ -90,7 +92,7 @@ sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Commits all that <paramref name="work"/> wrote, or nothing if it throws, and returns once it is on the disk.</summary>
+    /// <summary>Commits what <paramref name="work"/> wrote, or nothing if it throws, and returns once it is on disk.</summary>
     /// <exception cref="IOException">The commit holds, but the disk failed to keep it.</exception>
     public T Transact<T>(Func<T> work)
     {

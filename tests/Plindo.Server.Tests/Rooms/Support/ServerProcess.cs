@@ -18,7 +18,11 @@ sealed partial class ServerProcess : IDisposable
         if (openFiles is { } limit)
             command = ["prlimit", $"--nofile={limit}:{limit}", .. command];
 
-        var start = new ProcessStartInfo(command[0], command[1..]) { WorkingDirectory = folder.FullName, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(command[0], command[1..])
+        {
+            WorkingDirectory = folder.FullName,
+            RedirectStandardOutput = true,
+        };
 
         // The server is measured as it runs anywhere, not with the collector that a benchmark chose for itself.
         start.Environment.Remove("DOTNET_GCgen0size");
