@@ -19,8 +19,8 @@ static class BackendRun
     const int HeldRate = 7000;
     const double P99LimitMs = 50;
 
-    /// <summary>The store's log is begun anew once it holds some 256 MB, and kept on the disk at 512 MB at most.</summary>
-    const double LogLimitMb = 640;
+    /// <summary>The store's log is begun anew once it holds some 512 MB, and kept on the disk at 1 GB at most.</summary>
+    const double LogLimitMb = 1280;
 
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     static readonly (int Rate, int Accounts)[] Steps = [(700, 1000), (1400, 2000), (3500, 4000), (HeldRate, 4000), (14_000, 4000)];

@@ -14,11 +14,17 @@ namespace Plindo.Server.Backend.Storage;
 /// </summary>
 sealed class Checkpoints : IDisposable
 {
-    /// <summary>Some 256 MB, a few seconds of the writer at its busiest.</summary>
-    public const int RestartAt = 65_536;
+    /// <summary>
+    /// Some 512 MB, several seconds of the writer at its busiest: the writer waits for the syncs that begin the log anew, which
+    /// take up to some tens of milliseconds under load.
+    /// </summary>
+    public const int RestartAt = 131_072;
 
-    /// <summary>Between two copies, so that the file's syncs leave the disk to the log's.</summary>
-    static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200);
+    /// <summary>
+    /// Between two copies, so that the file's syncs leave the disk to the log's. Each copy is kept small, since a sync waits
+    /// for all that the copies before it left to the disk.
+    /// </summary>
+    static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(50);
 
     /// <summary>A copy this quick left the writer only a few commits to copy itself.</summary>
     static readonly TimeSpan CaughtUp = TimeSpan.FromMilliseconds(5);

@@ -171,7 +171,7 @@ sealed class Database : IDisposable
     public bool Restart() => !Checkpoint("RESTART").Busy;
 
     /// <summary>The longest that the log is kept on the disk once it is begun anew, after a burst made it longer.</summary>
-    const long LogSizeLimit = 512L << 20;
+    const long LogSizeLimit = 1L << 30;
 
     /// <summary>
     /// Runs <paramref name="work"/>, which only reads, in one read transaction: all its statements see the store as one
